@@ -1,0 +1,3 @@
+namespace Quillmoth.Engine;
+
+public enum LogLevel { Info, Warning, Error, Exception }

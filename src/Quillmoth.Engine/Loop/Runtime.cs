@@ -1,0 +1,222 @@
+namespace Quillmoth.Engine;
+
+/// <summary>
+/// One engine instance: the scene, the clock, routines, the main-thread context and the frame loop.
+/// A frame runs input, pending starts, physics steps, updates, due routines, the continuation queue,
+/// late updates, end-of-frame routines, deferred destroys, then drawing.
+/// </summary>
+public sealed class Runtime
+{
+    private static Runtime? _current;
+
+    private readonly List<Component> _active = new();
+    private Component[] _activeSnapshot = Array.Empty<Component>();
+    private bool _activeDirty;
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<EngineObject> _pendingDestroy = new();
+
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No engine runtime: create a host first.");
+    public static bool HasCurrent => _current != null;
+
+    public Scene Scene { get; } = new();
+    public GameClock Clock { get; } = new();
+    public RoutineScheduler Routines { get; }
+    public MainThreadContext Context { get; }
+    public InputState Input { get; } = new();
+    public Screen Screen { get; } = new();
+    public ResourceRegistry Resources { get; } = new();
+    public DrawList DrawList { get; } = new();
+    public bool IsPaused { get; private set; }
+    public bool HasFocus { get; private set; } = true;
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Input handling (the UI event system) hooks in here; runs first in every frame.</summary>
+    public event Action? InputPhase;
+    /// <summary>Things that draw add their commands here, after the frame's logic.</summary>
+    public event Action<DrawList>? DrawPhase;
+    /// <summary>Raised after the deferred destroys of every frame.</summary>
+    public event Action? FrameEnded;
+
+    public Runtime()
+    {
+        Routines = new RoutineScheduler(this);
+        Context = new MainThreadContext();
+    }
+
+    /// <summary>Makes this the runtime every static facade reaches.</summary>
+    public void MakeCurrent() => _current = this;
+
+    public static void ClearCurrent() => _current = null;
+
+    internal void Track(Component c)
+    {
+        _active.Add(c);
+        _activeDirty = true;
+    }
+
+    internal void Untrack(Component c)
+    {
+        if (_active.Remove(c)) _activeDirty = true;
+    }
+
+    internal void QueueStart(Component c) => _pendingStart.Add(c);
+    internal void DeferDestroy(EngineObject obj) => _pendingDestroy.Add(obj);
+
+    public int ActiveComponentCount => _active.Count;
+
+    /// <summary>Runs one frame. <paramref name="frameSeconds"/> is the real time since the last frame.</summary>
+    public void Frame(float frameSeconds)
+    {
+        var clock = Clock;
+        clock.RealTime += frameSeconds;
+        if (IsPaused)
+        {
+            // Backgrounded: nothing of the game runs, but the window still draws.
+            clock.UnscaledDeltaTime = 0;
+            clock.DeltaTime = 0;
+            Draw();
+            return;
+        }
+
+        float dt = MathF.Min(MathF.Max(frameSeconds, 0f), clock.MaximumDeltaTime);
+        clock.UnscaledDeltaTime = dt;
+        clock.UnscaledTime += dt;
+        clock.DeltaTime = dt * clock.TimeScale;
+        clock.SetFrameTime(clock.FrameTime + clock.DeltaTime);
+
+        InputPhase?.Invoke();
+        RunPendingStarts();
+        RunPhysicsSteps();
+        RunUpdates(static c => c.Update());
+        Routines.RunDue();
+        Context.Pump();
+        RunUpdates(static c => c.LateUpdate());
+        Routines.RunEndOfFrame();
+        FlushDestroys();
+        clock.FrameCount++;
+        FrameEnded?.Invoke();
+        Draw();
+    }
+
+    private void RunPhysicsSteps()
+    {
+        var clock = Clock;
+        clock.Accumulator += clock.DeltaTime;
+        // A tiny tolerance so 0.02 s frames do not lose a step to rounding.
+        while (clock.Accumulator + 1e-9 >= clock.FixedDeltaTime)
+        {
+            clock.Accumulator -= clock.FixedDeltaTime;
+            clock.FixedTime += clock.FixedDeltaTime;
+            clock.InFixedStep = true;
+            try { RunUpdates(static c => c.FixedUpdate()); }
+            finally { clock.InFixedStep = false; }
+            PhysicsStepCount++;
+        }
+    }
+
+    public long PhysicsStepCount { get; private set; }
+
+    private void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        var batch = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            c.StartQueued = false;
+            if (c.Started || c.DestroyRequested || !c.EnableCalled) continue;
+            c.Started = true;
+            Lifecycle.Safe(c.Start);
+        }
+    }
+
+    private void RunUpdates(Action<Component> call)
+    {
+        if (_activeDirty)
+        {
+            _activeSnapshot = _active.ToArray();
+            _activeDirty = false;
+        }
+        foreach (var c in _activeSnapshot)
+        {
+            if (!c.Started || !c.EnableCalled || c.DestroyRequested) continue;
+            try { call(c); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        // Destroy callbacks may destroy more; keep going until the list stays empty.
+        while (_pendingDestroy.Count > 0)
+        {
+            var batch = _pendingDestroy.ToArray();
+            _pendingDestroy.Clear();
+            foreach (var obj in batch)
+            {
+                switch (obj)
+                {
+                    case GameObject go: RemoveObject(go); break;
+                    case Component c: RemoveComponent(c); break;
+                }
+            }
+        }
+    }
+
+    private void RemoveObject(GameObject go)
+    {
+        foreach (var child in go.transform.Children.ToArray()) RemoveObject(child.gameObject);
+        foreach (var c in go.Components.ToArray()) RemoveComponent(c);
+        go.transform.DetachFromParentOnDestroy();
+        Scene.RemoveRoot(go);
+    }
+
+    private void RemoveComponent(Component c)
+    {
+        if (c.Removed) return;
+        c.Removed = true;
+        Lifecycle.Deactivate(c);
+        Routines.StopAll(c);
+        Routines.CancelInvoke(c, null);
+        if (c.Awoken) Lifecycle.Safe(c.OnDestroy);
+        c.gameObject.RemoveComponent(c);
+    }
+
+    private void Draw()
+    {
+        DrawList.Clear();
+        DrawPhase?.Invoke(DrawList);
+    }
+
+    // ---- app lifecycle, sent by the host ----
+
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Broadcast(c => c.OnApplicationPause(paused));
+    }
+
+    public void SetFocus(bool focus)
+    {
+        HasFocus = focus;
+        Broadcast(c => c.OnApplicationFocus(focus));
+    }
+
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Broadcast(c => c.OnApplicationQuit());
+    }
+
+    private void Broadcast(Action<Component> call)
+    {
+        foreach (var c in _active.ToArray())
+        {
+            if (c.DestroyRequested || !c.EnableCalled) continue;
+            try { call(c); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+}

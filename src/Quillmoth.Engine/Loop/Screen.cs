@@ -1,0 +1,14 @@
+namespace Quillmoth.Engine;
+
+/// <summary>Window size in pixels and the safe area; the host keeps it current.</summary>
+public sealed class Screen
+{
+    public int Width { get; set; } = 1080;
+    public int Height { get; set; } = 1920;
+    public Rect SafeArea { get; set; } = new(0, 0, 1080, 1920);
+    public float Dpi { get; set; } = 96f;
+
+    public static int width => Runtime.Current.Screen.Width;
+    public static int height => Runtime.Current.Screen.Height;
+    public static Rect safeArea => Runtime.Current.Screen.SafeArea;
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Quillmoth.Engine;
+
+public enum DrawKind
+{
+    FillRect,
+    Sprite,
+    Text,
+    PushClip,
+    PopClip,
+    RoundedRect,
+    Circle,
+}
+
+/// <summary>
+/// One drawing command in canvas units (1080 x 1920 reference, origin top-left, y down), so the
+/// backend only has to scale the canvas into the window.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public Rect Dest;
+    public Rect Source;
+    public Color Color;
+    /// <summary>Turn in degrees around <see cref="Origin"/> (canvas units, relative to Dest's corner).</summary>
+    public float Rotation;
+    public Vector2 Origin;
+    public Texture2D? Texture;
+    public string? Text;
+    public string? Font;
+    public float FontSize;
+    /// <summary>Corner radius as a fraction 0..1 for rounded rectangles.</summary>
+    public float Roundness;
+    public object? Extra;
+}
+
+/// <summary>The frame's drawing, built by whatever draws and played back by the host's backend.</summary>
+public sealed class DrawList
+{
+    private readonly List<DrawCommand> _commands = new(512);
+
+    public IReadOnlyList<DrawCommand> Commands => _commands;
+    public int Count => _commands.Count;
+
+    public void Clear() => _commands.Clear();
+    public void Add(in DrawCommand command) => _commands.Add(command);
+
+    public void FillRect(Rect dest, Color color, float rotation = 0, Vector2 origin = default)
+        => _commands.Add(new DrawCommand { Kind = DrawKind.FillRect, Dest = dest, Color = color, Rotation = rotation, Origin = origin });
+
+    public void RoundedRect(Rect dest, Color color, float roundness)
+        => _commands.Add(new DrawCommand { Kind = DrawKind.RoundedRect, Dest = dest, Color = color, Roundness = roundness });
+
+    public void Circle(Vector2 center, float radius, Color color)
+        => _commands.Add(new DrawCommand { Kind = DrawKind.Circle, Dest = new Rect(center.X - radius, center.Y - radius, radius * 2, radius * 2), Color = color });
+
+    public void Sprite(Texture2D texture, Rect source, Rect dest, Color tint, float rotation = 0, Vector2 origin = default)
+        => _commands.Add(new DrawCommand { Kind = DrawKind.Sprite, Texture = texture, Source = source, Dest = dest, Color = tint, Rotation = rotation, Origin = origin });
+
+    public void Text(string text, string font, float size, Vector2 position, Color color)
+        => _commands.Add(new DrawCommand { Kind = DrawKind.Text, Text = text, Font = font, FontSize = size, Dest = new Rect(position.X, position.Y, 0, 0), Color = color });
+
+    public void PushClip(Rect rect) => _commands.Add(new DrawCommand { Kind = DrawKind.PushClip, Dest = rect });
+    public void PopClip() => _commands.Add(new DrawCommand { Kind = DrawKind.PopClip });
+}

@@ -1,0 +1,204 @@
+using System.Collections;
+
+namespace Quillmoth.Engine;
+
+/// <summary>
+/// Runs iterator routines once per frame, delayed method calls, and the waits behind the await bridge.
+/// A routine owned by a component stops when that component is disabled or destroyed.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly Runtime _runtime;
+    private readonly List<Coroutine> _routines = new();
+    private readonly List<DelayedCall> _delayed = new();
+    private readonly List<FrameWaiter> _waiters = new();
+    private readonly List<FrameWaiter> _endOfFrameWaiters = new();
+
+    private sealed class DelayedCall
+    {
+        public Component? Owner;
+        public string? Method;
+        public Action? Action;
+        public double DueAt;
+        public float Repeat;
+        public bool Cancelled;
+    }
+
+    /// <summary>A poll run once per frame; returns true when it is finished.</summary>
+    private readonly record struct FrameWaiter(Func<bool> Poll);
+
+    internal RoutineScheduler(Runtime runtime) => _runtime = runtime;
+
+    public int RunningCount => _routines.Count;
+
+    public Coroutine Start(IEnumerator routine, Component? owner)
+    {
+        var co = new Coroutine(routine, owner);
+        if (owner != null && !owner.isActiveAndEnabled)
+        {
+            Debug.LogWarning($"Coroutine couldn't be started because the object '{owner.name}' is inactive");
+            co.IsDone = true;
+            return co;
+        }
+        _routines.Add(co);
+        Advance(co);
+        return co;
+    }
+
+    public void Stop(Coroutine? co)
+    {
+        if (co == null) return;
+        co.IsDone = true;
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var co in _routines)
+            if (co.Owner == (object)owner) co.IsDone = true;
+    }
+
+    internal void InvokeLater(Component owner, string method, float delay, float repeat)
+        => _delayed.Add(new DelayedCall { Owner = owner, Method = method, DueAt = _runtime.Clock.FrameTime + delay, Repeat = repeat });
+
+    /// <summary>Runs an action after game-time seconds (used for timed destroys).</summary>
+    internal void Delayed(float seconds, Action action)
+        => _delayed.Add(new DelayedCall { Action = action, DueAt = _runtime.Clock.FrameTime + seconds, Repeat = -1 });
+
+    internal void CancelInvoke(Component owner, string? method)
+    {
+        foreach (var d in _delayed)
+            if (d.Owner == (object)owner && (method == null || d.Method == method)) d.Cancelled = true;
+    }
+
+    internal bool IsInvoking(Component owner, string method)
+        => _delayed.Exists(d => !d.Cancelled && d.Owner == (object)owner && d.Method == method);
+
+    /// <summary>Polls <paramref name="poll"/> once per frame (after updates) until it returns true.</summary>
+    public void AddFrameWaiter(Func<bool> poll) => _waiters.Add(new FrameWaiter(poll));
+
+    /// <summary>Polls at the end of each frame until it returns true.</summary>
+    public void AddEndOfFrameWaiter(Func<bool> poll) => _endOfFrameWaiters.Add(new FrameWaiter(poll));
+
+    internal void RunDue()
+    {
+        RunDelayed();
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var co = _routines[i];
+            // A routine that stepped earlier this frame (just started) resumes next frame.
+            if (co.IsDone || co.AtEndOfFrame || co.LastStepFrame == _runtime.Clock.FrameCount) continue;
+            if (IsReady(co)) Advance(co);
+        }
+        RunWaiters(_waiters);
+        _routines.RemoveAll(static c => c.IsDone);
+    }
+
+    internal void RunEndOfFrame()
+    {
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var co = _routines[i];
+            if (co.IsDone || !co.AtEndOfFrame) continue;
+            co.AtEndOfFrame = false;
+            co.Waiting = null;
+            Advance(co);
+        }
+        RunWaiters(_endOfFrameWaiters);
+        _routines.RemoveAll(static c => c.IsDone);
+    }
+
+    private static void RunWaiters(List<FrameWaiter> waiters)
+    {
+        if (waiters.Count == 0) return;
+        var batch = waiters.ToArray();
+        waiters.Clear();
+        foreach (var w in batch)
+        {
+            bool finished;
+            try { finished = w.Poll(); }
+            catch (Exception e) { Debug.LogException(e); finished = true; }
+            if (!finished) waiters.Add(w);
+        }
+    }
+
+    private void RunDelayed()
+    {
+        if (_delayed.Count == 0) return;
+        double now = _runtime.Clock.FrameTime;
+        foreach (var d in _delayed.ToArray())
+        {
+            if (d.Cancelled || d.DueAt > now) continue;
+            if (d.Owner != null && !d.Owner) { d.Cancelled = true; continue; }
+            if (d.Repeat > 0) d.DueAt += d.Repeat;
+            else d.Cancelled = true;
+            if (d.Action != null) Lifecycle.Safe(d.Action);
+            else if (d.Owner != null && d.Method != null && d.Owner.isActiveAndEnabled && !MethodCaller.TryCall(d.Owner, d.Method))
+                Debug.LogWarning($"Trying to Invoke method: {d.Owner.GetType().Name}.{d.Method} couldn't be called.");
+        }
+        _delayed.RemoveAll(static d => d.Cancelled);
+    }
+
+    private bool IsReady(Coroutine co)
+    {
+        switch (co.Waiting)
+        {
+            case null: return true;
+            case WaitForSeconds or WaitForSecondsRealtime:
+                return (co.Waiting is WaitForSeconds ? _runtime.Clock.FrameTime : _runtime.Clock.RealTime) >= co.WakeAt;
+            case CustomYieldInstruction custom:
+                try { return !custom.keepWaiting; }
+                catch (Exception e) { Debug.LogException(e); co.IsDone = true; return false; }
+            case Coroutine inner: return inner.IsDone;
+            case Task task: return task.IsCompleted;
+            default: return true;
+        }
+    }
+
+    private void Advance(Coroutine co)
+    {
+        co.LastStepFrame = _runtime.Clock.FrameCount;
+        while (!co.IsDone)
+        {
+            if (co.Owner != null && (!co.Owner || !co.Owner.isActiveAndEnabled))
+            {
+                co.IsDone = true;
+                return;
+            }
+            var top = co.Stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+                co.IsDone = true;
+                return;
+            }
+            if (!moved)
+            {
+                co.Stack.Pop();
+                if (co.Stack.Count == 0) { co.IsDone = true; return; }
+                continue; // the outer routine resumes at once, as a nested call would
+            }
+            var yielded = top.Current;
+            switch (yielded)
+            {
+                case IEnumerator nested:
+                    co.Stack.Push(nested);
+                    continue;
+                case WaitForSeconds w:
+                    co.WakeAt = _runtime.Clock.FrameTime + w.Seconds;
+                    break;
+                case WaitForSecondsRealtime r:
+                    co.WakeAt = _runtime.Clock.RealTime + r.Seconds;
+                    break;
+                case WaitForEndOfFrame:
+                    co.AtEndOfFrame = true;
+                    break;
+            }
+            co.Waiting = yielded is WaitForFixedUpdate or WaitForEndOfFrame ? null : yielded;
+            return;
+        }
+    }
+}
