@@ -1,6 +1,73 @@
+using Quillmoth.Engine;
+using Quillmoth.Engine.Raylib;
+
 namespace Quillmoth;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            if (!string.IsNullOrEmpty(error)) Console.Error.WriteLine($"quillmoth: {error}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return string.IsNullOrEmpty(error) ? 0 : 2;
+        }
+        var scene = SceneCatalog.Find(options.Scene);
+        if (scene == null)
+        {
+            Console.Error.WriteLine($"quillmoth: no scene named {options.Scene}; known: {string.Join(", ", SceneCatalog.Names)}");
+            return 2;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(options.DataDir);
+            Debug.Logger.LogEnabled = options.Debug;
+            Debug.Logger.OpenFile(Path.Combine(options.DataDir, "quillmoth.log"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"quillmoth: cannot use data folder {options.DataDir}: {e.Message}");
+            return 1;
+        }
+        TaskScheduler.UnobservedTaskException += (_, e) =>
+        {
+            Debug.LogException(e.Exception.GetBaseException());
+            e.SetObserved();
+        };
+
+        try
+        {
+            return options.Headless ? RunHeadless(options, scene) : RunWindow(options, scene);
+        }
+        finally
+        {
+            Debug.Logger.CloseFile();
+        }
+    }
+
+    private static int RunWindow(LaunchOptions options, Action<LaunchOptions> scene)
+    {
+        using var host = new RaylibHost(new DesktopHostOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotFrames = options.Frames,
+            FixedFrameSeconds = options.ScreenshotPath != null ? 1f / 60f : null,
+        });
+        return host.Run(() => scene(options));
+    }
+
+    /// <summary>Runs the scene without a window for a number of frames (smoke checks on servers).</summary>
+    private static int RunHeadless(LaunchOptions options, Action<LaunchOptions> scene)
+    {
+        using var host = new HeadlessHost(options.Width, options.Height);
+        scene(options);
+        host.Step(options.Frames);
+        Console.WriteLine($"ran {options.Frames} frames headless; {host.Runtime.DrawList.Count} draw commands in the last");
+        return 0;
+    }
 }

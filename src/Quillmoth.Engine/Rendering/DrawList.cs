@@ -42,6 +42,7 @@ public sealed class DrawList
 
     public IReadOnlyList<DrawCommand> Commands => _commands;
     public int Count => _commands.Count;
+    public ReadOnlySpan<DrawCommand> AsSpan() => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_commands);
 
     public void Clear() => _commands.Clear();
     public void Add(in DrawCommand command) => _commands.Add(command);

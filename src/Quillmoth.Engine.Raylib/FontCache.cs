@@ -1,0 +1,36 @@
+using RL = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Quillmoth.Engine.Raylib;
+
+/// <summary>
+/// Fonts rasterised at the pixel size they are drawn at, so text stays crisp at every scale.
+/// A font name is a TTF path; an unknown or missing one falls back to the built-in font.
+/// </summary>
+internal sealed class FontCache : IDisposable
+{
+    private readonly Dictionary<(string, int), RL.Font> _fonts = new();
+    private readonly HashSet<string> _missingReported = new();
+
+    public RL.Font Get(string? fontPath, float pixelSize)
+    {
+        if (string.IsNullOrEmpty(fontPath)) return GetFontDefault();
+        int size = Math.Clamp((int)MathF.Round(pixelSize), 6, 512);
+        if (_fonts.TryGetValue((fontPath, size), out var font)) return font;
+        if (!File.Exists(fontPath))
+        {
+            if (_missingReported.Add(fontPath)) Debug.LogWarning($"font file missing: {fontPath}");
+            return GetFontDefault();
+        }
+        font = LoadFontEx(fontPath, size, null!, 0);
+        SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
+        _fonts[(fontPath, size)] = font;
+        return font;
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _fonts.Values) UnloadFont(f);
+        _fonts.Clear();
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace Quillmoth;
+
+/// <summary>Command-line options of the game.</summary>
+public sealed class LaunchOptions
+{
+    public string DataDir { get; private set; } = DefaultDataDir();
+    public string Store { get; private set; } = "gp";
+    public bool Debug { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public int Frames { get; private set; } = 30;
+    public string Scene { get; private set; } = "game";
+    public bool Headless { get; private set; }
+    public int Width { get; private set; } = 540;
+    public int Height { get; private set; } = 960;
+
+    public const string Usage =
+        "usage: quillmoth [--data-dir DIR] [--store gp|amazon|apple] [--debug]\n" +
+        "                 [--screenshot FILE] [--frames N] [--scene NAME] [--size WxH] [--headless]";
+
+    public static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = string.IsNullOrEmpty(xdg)
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+            : xdg;
+        return Path.Combine(root, "quillmoth");
+    }
+
+    /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
+    public static LaunchOptions? Parse(string[] args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Length) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--data-dir":
+                    var dir = Next();
+                    if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a folder"; return null; }
+                    o.DataDir = Path.GetFullPath(dir);
+                    break;
+                case "--store":
+                    var store = Next();
+                    if (store is not ("gp" or "amazon" or "apple")) { error = "--store takes gp, amazon or apple"; return null; }
+                    o.Store = store;
+                    break;
+                case "--debug":
+                    o.Debug = true;
+                    break;
+                case "--screenshot":
+                    var file = Next();
+                    if (string.IsNullOrWhiteSpace(file)) { error = "--screenshot needs a file name"; return null; }
+                    o.ScreenshotPath = file;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    { error = "--frames needs a positive number"; return null; }
+                    o.Frames = frames;
+                    break;
+                case "--scene":
+                    var scene = Next();
+                    if (string.IsNullOrWhiteSpace(scene)) { error = "--scene needs a name"; return null; }
+                    o.Scene = scene;
+                    break;
+                case "--size":
+                    var size = Next()?.Split('x');
+                    if (size is not { Length: 2 } || !int.TryParse(size[0], out var w) || !int.TryParse(size[1], out var h) || w < 100 || h < 100)
+                    { error = "--size takes WIDTHxHEIGHT, for example 540x960"; return null; }
+                    o.Width = w;
+                    o.Height = h;
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "-h" or "--help":
+                    error = "";
+                    return null;
+                default:
+                    error = $"unknown option {arg}";
+                    return null;
+            }
+        }
+        return o;
+    }
+}

@@ -1,0 +1,17 @@
+using Quillmoth.Engine;
+
+namespace Quillmoth;
+
+/// <summary>The scenes the executable can open by name; "game" is the game itself.</summary>
+public static class SceneCatalog
+{
+    private static readonly Dictionary<string, Action<LaunchOptions>> Scenes = new(StringComparer.Ordinal)
+    {
+        ["game"] = _ => TestPattern.Create(),
+        ["test-pattern"] = _ => TestPattern.Create(),
+    };
+
+    public static IEnumerable<string> Names => Scenes.Keys;
+
+    public static Action<LaunchOptions>? Find(string name) => Scenes.GetValueOrDefault(name);
+}
