@@ -14,10 +14,11 @@ public static class Awaitable
     public static Task NextFrame()
     {
         var tcs = NewSource();
-        int frame = Runtime.Current.Clock.FrameCount;
+        var clock = Runtime.Current.Clock;
+        long frame = clock.FrameSerial;
         Routines.AddFrameWaiter(() =>
         {
-            if (Runtime.Current.Clock.FrameCount == frame) return false;
+            if (clock.FrameSerial == frame) return false;
             tcs.TrySetResult();
             return true;
         });
@@ -44,7 +45,7 @@ public static class Awaitable
         double due = clock.FrameTime + seconds;
         Routines.AddFrameWaiter(() =>
         {
-            if (clock.FrameTime < due) return false;
+            if (clock.FrameTime + GameClock.Tolerance < due) return false;
             tcs.TrySetResult();
             return true;
         });

@@ -29,12 +29,13 @@ internal static class Lifecycle
         }
     }
 
+    /// <summary>The object whose state changed, and every descendant that is itself active.</summary>
     private static void ForSubtree(GameObject go, Action<Component> action)
     {
-        if (!go.activeSelf) return;
         foreach (var c in go.Components.ToArray())
             if (!c.DestroyRequested) action(c);
-        foreach (var child in go.transform.Children.ToArray()) ForSubtree(child.gameObject, action);
+        foreach (var child in go.transform.Children.ToArray())
+            if (child.gameObject.activeSelf) ForSubtree(child.gameObject, action);
     }
 
     private static void Wake(Component c)

@@ -27,6 +27,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1)
     {
+        EnsureContext();
         for (int i = 0; i < frames; i++)
         {
             Runtime.Input.BeginFrame();
@@ -37,6 +38,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs one frame of the given length (for frame-time tables).</summary>
     public void StepSeconds(float frameSeconds)
     {
+        EnsureContext();
         Runtime.Input.BeginFrame();
         Runtime.Frame(frameSeconds);
     }
@@ -53,9 +55,22 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Steps frames until the task ends, then returns it (rethrowing its failure).</summary>
+    /// <remarks>
+    /// Work on other threads (an HTTP call, say) takes real time while headless frames take
+    /// microseconds, so past the frame budget the host keeps stepping slowly for a few seconds.
+    /// </remarks>
     public void Await(Task task, int maxFrames = 600)
     {
-        if (!StepUntil(() => task.IsCompleted, maxFrames)) throw new TimeoutException($"task did not finish within {maxFrames} frames");
+        if (!StepUntil(() => task.IsCompleted, maxFrames))
+        {
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+            while (!task.IsCompleted && DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(1);
+                Step();
+            }
+            if (!task.IsCompleted) throw new TimeoutException($"task did not finish within {maxFrames} frames");
+        }
         task.GetAwaiter().GetResult();
     }
 
@@ -63,6 +78,12 @@ public sealed class HeadlessHost : IDisposable
     {
         Await((Task)task, maxFrames);
         return task.Result;
+    }
+
+    /// <summary>Test runners may swap the thread's context between set-up and the test body; take it back.</summary>
+    private void EnsureContext()
+    {
+        if (SynchronizationContext.Current != Runtime.Context) SynchronizationContext.SetSynchronizationContext(Runtime.Context);
     }
 
     /// <summary>Moves the real clock without running frames (time passing in the background).</summary>

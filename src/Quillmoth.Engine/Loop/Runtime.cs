@@ -69,6 +69,7 @@ public sealed class Runtime
     {
         var clock = Clock;
         clock.RealTime += frameSeconds;
+        clock.FrameSerial++;
         if (IsPaused)
         {
             // Backgrounded: nothing of the game runs, but the window still draws.

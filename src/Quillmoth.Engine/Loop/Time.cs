@@ -31,6 +31,8 @@ public static class Time
 public sealed class GameClock
 {
     public const float DefaultFixedDelta = 0.02f;
+    /// <summary>Float frame times drift by a hair; waits that are due within this count as due.</summary>
+    public const double Tolerance = 1e-6;
 
     private double _frameTime;
     public double FixedTime { get; internal set; }
@@ -42,6 +44,8 @@ public sealed class GameClock
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
     public float TimeScale { get; set; } = 1f;
     public int FrameCount { get; internal set; }
+    /// <summary>Counts frames begun (FrameCount counts frames finished); tells "earlier this frame" apart.</summary>
+    public long FrameSerial { get; internal set; }
     public bool InFixedStep { get; internal set; }
     internal double Accumulator;
 

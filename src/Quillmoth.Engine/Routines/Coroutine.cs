@@ -10,7 +10,7 @@ public sealed class Coroutine
     internal object? Waiting;
     internal double WakeAt;
     internal bool AtEndOfFrame;
-    internal int LastStepFrame = -1;
+    internal long LastStepFrame = -1;
 
     public bool IsDone { get; internal set; }
 

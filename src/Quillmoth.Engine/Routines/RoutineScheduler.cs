@@ -34,7 +34,7 @@ public sealed class RoutineScheduler
     public Coroutine Start(IEnumerator routine, Component? owner)
     {
         var co = new Coroutine(routine, owner);
-        if (owner != null && !owner.isActiveAndEnabled)
+        if (owner is not null && !owner.isActiveAndEnabled)
         {
             Debug.LogWarning($"Coroutine couldn't be started because the object '{owner.name}' is inactive");
             co.IsDone = true;
@@ -87,7 +87,7 @@ public sealed class RoutineScheduler
         {
             var co = _routines[i];
             // A routine that stepped earlier this frame (just started) resumes next frame.
-            if (co.IsDone || co.AtEndOfFrame || co.LastStepFrame == _runtime.Clock.FrameCount) continue;
+            if (co.IsDone || co.AtEndOfFrame || co.LastStepFrame == _runtime.Clock.FrameSerial) continue;
             if (IsReady(co)) Advance(co);
         }
         RunWaiters(_waiters);
@@ -129,12 +129,12 @@ public sealed class RoutineScheduler
         double now = _runtime.Clock.FrameTime;
         foreach (var d in _delayed.ToArray())
         {
-            if (d.Cancelled || d.DueAt > now) continue;
-            if (d.Owner != null && !d.Owner) { d.Cancelled = true; continue; }
+            if (d.Cancelled || d.DueAt > now + GameClock.Tolerance) continue;
+            if (d.Owner is not null && !d.Owner) { d.Cancelled = true; continue; }
             if (d.Repeat > 0) d.DueAt += d.Repeat;
             else d.Cancelled = true;
             if (d.Action != null) Lifecycle.Safe(d.Action);
-            else if (d.Owner != null && d.Method != null && d.Owner.isActiveAndEnabled && !MethodCaller.TryCall(d.Owner, d.Method))
+            else if (d.Owner is not null && d.Method != null && d.Owner.isActiveAndEnabled && !MethodCaller.TryCall(d.Owner, d.Method))
                 Debug.LogWarning($"Trying to Invoke method: {d.Owner.GetType().Name}.{d.Method} couldn't be called.");
         }
         _delayed.RemoveAll(static d => d.Cancelled);
@@ -146,7 +146,7 @@ public sealed class RoutineScheduler
         {
             case null: return true;
             case WaitForSeconds or WaitForSecondsRealtime:
-                return (co.Waiting is WaitForSeconds ? _runtime.Clock.FrameTime : _runtime.Clock.RealTime) >= co.WakeAt;
+                return (co.Waiting is WaitForSeconds ? _runtime.Clock.FrameTime : _runtime.Clock.RealTime) + GameClock.Tolerance >= co.WakeAt;
             case CustomYieldInstruction custom:
                 try { return !custom.keepWaiting; }
                 catch (Exception e) { Debug.LogException(e); co.IsDone = true; return false; }
@@ -158,10 +158,10 @@ public sealed class RoutineScheduler
 
     private void Advance(Coroutine co)
     {
-        co.LastStepFrame = _runtime.Clock.FrameCount;
+        co.LastStepFrame = _runtime.Clock.FrameSerial;
         while (!co.IsDone)
         {
-            if (co.Owner != null && (!co.Owner || !co.Owner.isActiveAndEnabled))
+            if (co.Owner is not null && (!co.Owner || !co.Owner.isActiveAndEnabled))
             {
                 co.IsDone = true;
                 return;

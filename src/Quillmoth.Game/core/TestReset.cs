@@ -1,0 +1,17 @@
+using Quillmoth.Engine;
+
+namespace Quillmoth.Game;
+
+/// <summary>
+/// Puts every process-wide singleton of the game back to its first state. Only tests call this,
+/// between scenarios, together with a fresh host.
+/// </summary>
+public static class TestReset
+{
+    public static void All()
+    {
+        CoroutineDriver.ResetForTests();
+        Clock.Reset();
+        Debug.ResetForTests();
+    }
+}
