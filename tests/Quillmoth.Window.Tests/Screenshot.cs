@@ -1,0 +1,24 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Quillmoth.Window.Tests;
+
+/// <summary>Reads pixels of a saved screenshot.</summary>
+public sealed class Screenshot : IDisposable
+{
+    private Image _image;
+
+    public Screenshot(string path)
+    {
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
+        _image = LoadImage(path);
+        Assert.True(_image.Width > 0, $"screenshot {path} does not load");
+    }
+
+    public int Width => _image.Width;
+    public int Height => _image.Height;
+
+    public Raylib_cs.Color Pixel(int x, int y) => GetImageColor(_image, x, y);
+
+    public void Dispose() => UnloadImage(_image);
+}
