@@ -32,6 +32,8 @@ public sealed class Runtime
 
     /// <summary>Input handling (the UI event system) hooks in here; runs first in every frame.</summary>
     public event Action? InputPhase;
+    /// <summary>Runs right after the components' Update, on game frames only (tweens advance here).</summary>
+    public event Action? UpdatePhase;
     /// <summary>Things that draw add their commands here, after the frame's logic.</summary>
     public event Action<DrawList>? DrawPhase;
     /// <summary>Raised after the deferred destroys of every frame.</summary>
@@ -89,6 +91,7 @@ public sealed class Runtime
         RunPendingStarts();
         RunPhysicsSteps();
         RunUpdates(static c => c.Update());
+        RunUpdatePhase();
         Routines.RunDue();
         Context.Pump();
         RunUpdates(static c => c.LateUpdate());
@@ -116,6 +119,12 @@ public sealed class Runtime
     }
 
     public long PhysicsStepCount { get; private set; }
+
+    private void RunUpdatePhase()
+    {
+        try { UpdatePhase?.Invoke(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
 
     private void RunPendingStarts()
     {
