@@ -27,7 +27,7 @@ public sealed class Sequence : Tween
     private float _position;
     private bool _built;
 
-    public Sequence() { Ease = Ease.Unset; }
+    public Sequence() { Ease = TweenDefaults.SequenceEase; }
 
     public int Count => _entries.Count;
 
@@ -120,12 +120,14 @@ public sealed class Sequence : Tween
         // Children read their own start values when the timeline reaches them.
         _built = true;
         _position = 0;
-        ResetCallbacks();
+        MarkCallbacks(false);
     }
 
     private protected override void OnCycleChanged(int cycle, bool backwards)
     {
-        if (cycle == 0 || backwards) { ResetCallbacks(); return; }
+        // Callbacks fire on forward play only: a backward (yoyo) cycle counts them all as fired.
+        if (backwards) { MarkCallbacks(true); return; }
+        if (cycle == 0) { MarkCallbacks(false); return; }
         if (LoopType == LoopType.Restart)
         {
             // Wind every part back to its start before the next cycle plays forward.
@@ -136,12 +138,12 @@ public sealed class Sequence : Tween
             }
             _position = 0;
         }
-        ResetCallbacks();
+        MarkCallbacks(false);
     }
 
-    private void ResetCallbacks()
+    private void MarkCallbacks(bool fired)
     {
-        foreach (var e in _entries) e.Fired = false;
+        foreach (var e in _entries) e.Fired = fired;
     }
 
     protected override void Apply(float eased, int cycle)

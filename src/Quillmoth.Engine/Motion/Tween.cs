@@ -181,7 +181,7 @@ public abstract class Tween
         if (_delayLeft > 0)
         {
             _delayLeft -= dt;
-            if (_delayLeft > 0) return true;
+            if (_delayLeft > TweenDefaults.TimeEpsilon) return true;
             dt = -_delayLeft;
             _delayLeft = 0;
         }
@@ -190,7 +190,7 @@ public abstract class Tween
         CycleTime += dt;
         // A frame may cover several short cycles; each one ends with its step callback.
         int guard = 0;
-        while (Duration <= 0 || CycleTime >= Duration)
+        while (Duration <= 0 || CycleTime >= Duration - TweenDefaults.TimeEpsilon)
         {
             bool last = Loops >= 0 && CompletedLoops >= Loops - 1;
             Render(CompletedLoops, Duration);
@@ -205,7 +205,7 @@ public abstract class Tween
             StepCompleteCallback?.Invoke();
             if (!IsActive) return false;
             CompletedLoops++;
-            CycleTime = Duration > 0 ? CycleTime - Duration : 0;
+            CycleTime = Duration > 0 ? MathF.Max(0, CycleTime - Duration) : 0;
             if (Duration <= 0 || ++guard > 1000) break;
         }
         Render(CompletedLoops, CycleTime);

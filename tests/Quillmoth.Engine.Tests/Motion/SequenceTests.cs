@@ -108,13 +108,14 @@ public class SequenceTests
         seq.AppendCallback(() => calls++);
         seq.Append(t.TweenAnchorPosX(10, 0.1f).SetEase(Ease.Linear));
         seq.Append(t.TweenAnchorPosX(30, 0.1f).SetEase(Ease.Linear));
-        host.Step(4);
-        Assert.Equal(30f, t.anchoredPosition.X, 3);
-        host.Step(1);
+        host.Step(3);
+        Assert.Equal(20f, t.anchoredPosition.X, 3);
+        Assert.Equal(1, calls);
+        host.Step(2); // a quarter into the second cycle
         Assert.Equal(5f, t.anchoredPosition.X, 3);
         host.Step(1);
         Assert.Equal(10f, t.anchoredPosition.X, 3);
-        Assert.Equal(3, calls);
+        Assert.Equal(2, calls);
     }
 
     [Fact]

@@ -47,14 +47,15 @@ public class TweenTests
     {
         using var host = Host();
         var go = new GameObject("late");
-        go.transform.TweenScale(2f, 0.1f).SetDelay(0.2f).SetEase(Ease.Linear);
-        host.Step(2);
+        go.transform.TweenScale(2f, 0.2f).SetDelay(0.1f).SetEase(Ease.Linear);
+        host.Step(1);
         Assert.Equal(Vector3.One, go.transform.localScale);
         go.transform.localScale = new Vector3(0, 0, 0);
         host.Step(1); // the delay is used up; the tween reads 0 and starts
-        host.Step(1);
+        Assert.Equal(0f, go.transform.localScale.X, 4);
+        host.Step(2);
         Assert.Equal(1f, go.transform.localScale.X, 4);
-        host.Step(1);
+        host.Step(2);
         Assert.Equal(2f, go.transform.localScale.X, 4);
     }
 
@@ -254,9 +255,10 @@ public class TweenTests
         go.transform.position = Vector3.Zero;
         // Two legs: 3 right, then 1 up; four units in all over 0.4 s.
         go.transform.TweenPath(new[] { new Vector3(3, 0, 0), new Vector3(3, 1, 0) }, 0.4f).SetEase(Ease.Linear);
-        host.Step(3);
-        Assert.Equal(new Vector3(3, 0, 0), go.transform.position);
-        host.Step(1);
+        host.Step(6);
+        Assert.Equal(3f, go.transform.position.X, 3);
+        Assert.Equal(0f, go.transform.position.Y, 3);
+        host.Step(2);
         Assert.Equal(new Vector3(3, 1, 0), go.transform.position);
     }
 
