@@ -1,6 +1,22 @@
 namespace Quillmoth.Tools;
 
+/// <summary>quillmoth-tools &lt;command&gt; [options]: the content builders and checks.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private static readonly Dictionary<string, Func<string[], int>> Commands = new(StringComparer.Ordinal)
+    {
+        ["pack-tables"] = TablePacker.PackTablesCommand.Run,
+        ["check-content"] = ContentCheck.CheckContentCommand.Run,
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || !Commands.TryGetValue(args[0], out var command))
+        {
+            Console.Error.WriteLine("usage: quillmoth-tools <command> [options]");
+            Console.Error.WriteLine("commands: " + string.Join(", ", Commands.Keys));
+            return 2;
+        }
+        return command(args[1..]);
+    }
 }

@@ -13,5 +13,6 @@ public static class TestReset
         CoroutineDriver.ResetForTests();
         Clock.Reset();
         Debug.ResetForTests();
+        GameTable.ResetForTests();
     }
 }

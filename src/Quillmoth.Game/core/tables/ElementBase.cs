@@ -16,7 +16,7 @@ public abstract class ElementBase
         if (string.IsNullOrEmpty(text)) return Array.Empty<int>();
         var items = text.Split('|');
         var result = new int[items.Length];
-        for (int i = 0; i < items.Length; i++) result[i] = ParseInt(items[i]);
+        for (int i = 0; i < items.Length; i++) result[i] = ParseStrictInt(items[i]);
         return result;
     }
 
@@ -25,7 +25,7 @@ public abstract class ElementBase
         if (string.IsNullOrEmpty(text)) return Array.Empty<float>();
         var items = text.Split('|');
         var result = new float[items.Length];
-        for (int i = 0; i < items.Length; i++) result[i] = ParseFloat(items[i]);
+        for (int i = 0; i < items.Length; i++) result[i] = ParseStrictFloat(items[i]);
         return result;
     }
 
@@ -79,9 +79,11 @@ public abstract class ElementBase
         => text.Length == 0 ? 0 : ParseStrictInt(text);
 
     /// <summary>A decimal number cell with a point; the empty cell is 0.</summary>
-    public static float ParseFloat(string text)
+    public static float ParseFloat(string text) => text.Length == 0 ? 0f : ParseStrictFloat(text);
+
+    // List items have no empty form: "3||5" in a seed list is a broken cell, not a 0.
+    private static float ParseStrictFloat(string text)
     {
-        if (text.Length == 0) return 0f;
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)) return value;
         throw new FormatException($"\"{text}\" is not a number");
     }
@@ -104,7 +106,6 @@ public abstract class ElementBase
     {
         try { return parse(cells[column]); }
         catch (FormatException e) { throw new FormatException($"column {column}: {e.Message}", e); }
-        catch (OverflowException e) { throw new FormatException($"column {column}: \"{cells[column]}\" is out of range", e); }
     }
 }
 

@@ -1,0 +1,29 @@
+using Quillmoth.Tools.ContentCheck.Rules;
+
+namespace Quillmoth.Tools.ContentCheck;
+
+/// <summary>Runs every content rule over a set of tables.</summary>
+public static class ContentChecker
+{
+    public static readonly IContentRule[] Rules =
+    {
+        new UniqueKeysRule(),
+        new IapShopRule(),
+        new DailyBonusRule(),
+        new UserTypeRule(),
+        new CashRewardAdjustRule(),
+        new HelpRule(),
+        new GuideRule(),
+        new PopupOrderRule(),
+        new ExtraWordRule(),
+        new LuckySpinRule(),
+    };
+
+    public static ContentReport Check(IReadOnlyDictionary<string, string> tableTexts, ISpriteCatalog sprites)
+    {
+        var report = new ContentReport();
+        var tables = TableSet.Parse(tableTexts, report);
+        foreach (var rule in Rules) rule.Check(tables, sprites, report);
+        return report;
+    }
+}
