@@ -1,4 +1,4 @@
-namespace Quillmoth.Game.Ombrix;
+namespace Ombrix;
 
 /// <summary>The system's notification permission; this build always has it.</summary>
 public static class Notification
