@@ -11,6 +11,8 @@ public enum DrawKind
     PopClip,
     RoundedRect,
     Circle,
+    /// <summary>A sprite drawn in nine parts: corners keep their size, edges and centre stretch.</summary>
+    NineSlice,
 }
 
 /// <summary>
@@ -33,6 +35,12 @@ public struct DrawCommand
     /// <summary>Corner radius as a fraction 0..1 for rounded rectangles.</summary>
     public float Roundness;
     public object? Extra;
+    /// <summary>Nine-slice borders in source pixels: x left, y top, z right, w bottom.</summary>
+    public Vector4 Slice;
+    /// <summary>Nine-slice borders in canvas units on the destination, same order as <see cref="Slice"/>.</summary>
+    public Vector4 Border;
+    /// <summary>For text: each character's x offset from Dest's corner along the text's direction (canvas units).</summary>
+    public float[]? GlyphOffsets;
 }
 
 /// <summary>The frame's drawing, built by whatever draws and played back by the host's backend.</summary>
@@ -61,6 +69,9 @@ public sealed class DrawList
 
     public void Text(string text, string font, float size, Vector2 position, Color color)
         => _commands.Add(new DrawCommand { Kind = DrawKind.Text, Text = text, Font = font, FontSize = size, Dest = new Rect(position.X, position.Y, 0, 0), Color = color });
+
+    public void NineSlice(Texture2D texture, Rect source, Vector4 slice, Rect dest, Vector4 border, Color tint, float rotation = 0)
+        => _commands.Add(new DrawCommand { Kind = DrawKind.NineSlice, Texture = texture, Source = source, Slice = slice, Dest = dest, Border = border, Color = tint, Rotation = rotation });
 
     public void PushClip(Rect rect) => _commands.Add(new DrawCommand { Kind = DrawKind.PushClip, Dest = rect });
     public void PopClip() => _commands.Add(new DrawCommand { Kind = DrawKind.PopClip });
