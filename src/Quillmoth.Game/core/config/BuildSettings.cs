@@ -4,7 +4,7 @@ using Newtonsoft.Json.Linq;
 namespace Quillmoth.Game;
 
 /// <summary>
-/// Settings that are not code: the three AES keys, the IV and the country-lookup host. They come from
+/// Settings that are not code: the three AES keys, the IV, the game-server and country-lookup hosts. They come from
 /// "settings/quillmoth.settings.json" beside the program (or the file named by QUILLMOTH_SETTINGS), and
 /// each value can be replaced by its environment variable. Key values are never logged or shown.
 /// </summary>
@@ -18,6 +18,8 @@ public sealed class BuildSettings
     public const string NetworkKeyVariable = "QUILLMOTH_NETWORK_KEY";
     public const string IVVariable = "QUILLMOTH_IV";
     public const string CountryLookupUrlVariable = "QUILLMOTH_COUNTRY_LOOKUP_URL";
+    public const string ProductServerUrlVariable = "QUILLMOTH_SERVER_URL_PRODUCT";
+    public const string TestServerUrlVariable = "QUILLMOTH_SERVER_URL_TEST";
 
     public const int KeyLength = 32;
     public const int IVLength = 16;
@@ -29,6 +31,8 @@ public sealed class BuildSettings
     public string Network { get; init; } = "";
     public string IV { get; init; } = "";
     public string CountryLookupUrl { get; init; } = "";
+    public string ProductServerUrl { get; init; } = "";
+    public string TestServerUrl { get; init; } = "";
 
     /// <summary>Where the settings were read from, for error messages.</summary>
     public string Source { get; init; } = "";
@@ -64,6 +68,7 @@ public sealed class BuildSettings
         }
 
         var keys = root["Keys"] as JObject;
+        var servers = root["ServerUrl"] as JObject;
         string Value(JToken? token, string variable) => NonEmpty(environment(variable)) ?? (token?.Type == JTokenType.String ? (string)token! : "");
 
         return new BuildSettings
@@ -73,6 +78,8 @@ public sealed class BuildSettings
             Network = Value(keys?["Network"], NetworkKeyVariable),
             IV = Value(keys?["IV"], IVVariable),
             CountryLookupUrl = Value(root["CountryLookupUrl"], CountryLookupUrlVariable),
+            ProductServerUrl = Value(servers?["Product"], ProductServerUrlVariable).TrimEnd('/'),
+            TestServerUrl = Value(servers?["Test"], TestServerUrlVariable).TrimEnd('/'),
             Source = path,
         };
     }

@@ -1,0 +1,25 @@
+namespace Quillmoth.Platform;
+
+/// <summary>How the device reaches the internet, as the platform reports it.</summary>
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaCarrierDataNetwork,
+    ReachableViaLocalAreaNetwork,
+}
+
+/// <summary>Facts about the device the game runs on.</summary>
+public interface IDeviceFacts
+{
+    /// <summary>The device's unique identifier; "00000000-0000-0000-0000-000000000000" when the device hides it.</summary>
+    string DeviceUniqueIdentifier { get; }
+
+    NetworkReachability InternetReachability { get; }
+
+    string DeviceModel { get; }
+
+    string OperatingSystem { get; }
+
+    /// <summary>The system language's English name, for example "English".</summary>
+    string SystemLanguage { get; }
+}
