@@ -16,7 +16,7 @@ public static class GameTable
     public static bool isInit;
 
     /// <summary>Group folder of the packed tables ("Table/0/...").</summary>
-    public static int TableGroup => 0;
+    public static int TableGroup => GameConfig.TableGroup;
 
     public static bool IsInit => isInit;
 
