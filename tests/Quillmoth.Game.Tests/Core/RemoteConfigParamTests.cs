@@ -142,6 +142,18 @@ public class RemoteConfigParamTests : PlumbingTest
     }
 
     [Fact]
+    public void The_Amazon_build_never_reads_the_override_file()
+    {
+        BuildTarget.Configure("amazon", false);
+        var service = ServiceWith("""{ "LetterHintCash": 150 }""");
+        FetchAndActivate(service);
+        Assert.Equal("100", service.GetValue("LetterHintCash").StringValue);
+
+        BuildTarget.Configure("gp", false);
+        Assert.Equal(100, GameConfig.LetterHintCash);
+    }
+
+    [Fact]
     public void A_fetched_value_counts_from_activation_on_without_a_restart()
     {
         var service = ServiceWith("""{ "LetterHintCash": 150, "IsDailyRewardDouble": false, "AdRewardedVideoLevelCountMap": { "3": 10, "40": 25 } }""");
@@ -222,6 +234,19 @@ public class RemoteConfigParamTests : PlumbingTest
         Assert.Equal(LastFetchStatus.Failure, service.Info.LastFetchStatus);
         Assert.False(service.ActivateAsync().Result);
         Assert.Equal(150, GameConfig.LetterHintCash);
+    }
+
+    [Fact]
+    public void Every_call_is_recorded_as_one_JSON_line()
+    {
+        var service = RemoteConfigService.ForDataDirectory(_dir);
+        service.SetDefaultsAsync(RemoteConfigParam.Defaults).Wait();
+        service.FetchAsync(TimeSpan.Zero).Wait();
+        service.ActivateAsync().Wait();
+
+        var lines = File.ReadAllLines(service.RecordFilePath!).Select(Newtonsoft.Json.Linq.JObject.Parse).ToList();
+        Assert.Equal(["SetDefaults", "Fetch", "Activate"], lines.Select(l => (string)l["call"]!));
+        Assert.Equal(36, (int)lines[0]["count"]!);
     }
 
     [Fact]
