@@ -1,4 +1,5 @@
 using Quillmoth.Engine;
+using Quillmoth.Platform;
 
 namespace Quillmoth.Game;
 
@@ -14,5 +15,10 @@ public static class TestReset
         Clock.Reset();
         Debug.ResetForTests();
         GameTable.ResetForTests();
+        BuildTarget.ResetForTests();
+        Device.ResetForTests();
+        RemoteConfigService.ResetForTests();
+        TrackEventMng.ResetForTests();
+        Util.ResetForTests();
     }
 }

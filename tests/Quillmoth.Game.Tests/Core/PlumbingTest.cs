@@ -1,21 +1,14 @@
 using Quillmoth.Engine;
-using Quillmoth.Platform;
 
 namespace Quillmoth.Game.Tests.Core;
 
-/// <summary>Tests of the process-wide settings, bus and utilities run one at a time.</summary>
-[CollectionDefinition("plumbing", DisableParallelization = true)]
-public sealed class PlumbingCollection
-{
-}
-
-/// <summary>Puts the build target, remote values, bus, ids, device and clock back to their first state.</summary>
-[Collection("plumbing")]
+/// <summary>Tests of the process-wide settings, bus and utilities: every singleton starts fresh and a log capture listens.</summary>
+[Collection("game")]
 public abstract class PlumbingTest : IDisposable
 {
     protected PlumbingTest()
     {
-        Reset();
+        TestReset.All();
         Log = new LogCapture();
     }
 
@@ -24,18 +17,7 @@ public abstract class PlumbingTest : IDisposable
     public virtual void Dispose()
     {
         Log.Dispose();
-        Reset();
-    }
-
-    private static void Reset()
-    {
-        BuildTarget.ResetForTests();
-        RemoteConfigService.ResetForTests();
-        TrackEventMng.ResetForTests();
-        Util.ResetForTests();
-        Device.ResetForTests();
-        Clock.Reset();
-        Debug.ResetForTests();
+        TestReset.All();
     }
 }
 
