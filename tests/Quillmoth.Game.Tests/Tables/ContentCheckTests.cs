@@ -81,6 +81,15 @@ public sealed class ContentCheckTests
         ["no remove-ads item"] = ("IapShop", t => SetCell(t, "removeAds", 2, "0"), "remove-ads item (Type 3)"),
         ["daily prize of no kind"] = ("DailyBonus", t => SetCell(t, "1", 2, "7"), "Type 7"),
         ["help page without picture"] = ("Help", t => SetCell(t, "1", 3, ""), "no Pic"),
+        ["level ids with a gap"] = ("Level", t => RemoveRow(t, "4"), "without gaps"),
+        ["level of no known kind"] = ("Level", t => SetCell(t, "3", 1, "3"), "CrossType 3"),
+        ["level word twice"] = ("Level", t => SetCell(t, "2", 3, "COW|PIG|COW|GOAT"), "a word appears twice"),
+        ["level words overflow the grid"] = ("Level", t => SetCell(t, "1", 5, "2"), "do not fit a 4 x 2 grid"),
+        ["difficulty without seeds"] = ("Level", t => SetCell(t, "5", 11, ""), "no seeds in Hashes2"),
+        ["chapters with a hole"] = ("Chapter", t => SetCell(t, "2", 1, "7"), "level 6 expected"),
+        ["chapters short of the last level"] = ("Chapter", t => SetCell(t, "2", 2, "9"), "cover levels 1 to 9"),
+        ["daily day with two steps"] = ("DCLevel", t => RemoveRow(t, "2"), "day 0: steps 1,3"),
+        ["daily cycle of no length"] = ("DCLevel", t => new[] { "4", "5", "6", "7" }.Aggregate(t, (text, id) => SetCell(text, id, 1, "0")), "no row with a Day above 0"),
         ["table source missing"] = ("Chapter", _ => "\u0000", "no source"),
     };
 

@@ -17,6 +17,7 @@ public static class ContentChecker
         new PopupOrderRule(),
         new ExtraWordRule(),
         new LuckySpinRule(),
+        new LevelTablesRule(),
     };
 
     public static ContentReport Check(IReadOnlyDictionary<string, string> tableTexts, ISpriteCatalog sprites)
