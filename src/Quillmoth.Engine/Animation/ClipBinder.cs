@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmoth.Engine.UI;
 
 namespace Quillmoth.Engine;
 
@@ -19,6 +20,23 @@ public static class ClipBinders
     public static readonly ClipBinder ScaleY = go => v => { var t = go.transform; t.localScale = new Vector3(t.localScale.X, v, t.localScale.Z); };
     /// <summary>Turn about the view axis, degrees.</summary>
     public static readonly ClipBinder RotationZ = go => v => go.transform.localRotationZ = v;
+    /// <summary>The object's canvas group alpha, or failing that its graphic's colour alpha.</summary>
+    public static readonly ClipBinder Alpha = go =>
+    {
+        var group = go.GetComponent<CanvasGroup>();
+        if (group != null) return v => group.alpha = Math.Clamp(v, 0f, 1f);
+        var graphic = go.GetComponent<Graphic>();
+        if (graphic != null) return v => graphic.color = graphic.color.WithAlpha(Math.Clamp(v, 0f, 1f));
+        return null;
+    };
+
+    /// <summary>The graphic's colour alpha only (a canvas group on the same object is left alone).</summary>
+    public static readonly ClipBinder GraphicAlpha = go =>
+    {
+        var graphic = go.GetComponent<Graphic>();
+        return graphic == null ? null : v => graphic.color = graphic.color.WithAlpha(Math.Clamp(v, 0f, 1f));
+    };
+
     /// <summary>Shown while the value is 0.5 or more.</summary>
     public static readonly ClipBinder Active = go => v => go.SetActive(v >= 0.5f);
 }
