@@ -28,6 +28,19 @@ public sealed class ContentCheckTests
 
     private static string RemoveRow(string text, string key) => MapRows(text, key, _ => null);
 
+    /// <summary>The cells of every row (header excluded), in table order.</summary>
+    private static List<string[]> Rows(string text)
+        => text.Replace("\r\n", "\n").TrimEnd('\n').Split('\n').Skip(1).Select(l => l.Split('\t')).ToList();
+
+    /// <summary>A source with one column set to the same value on every row.</summary>
+    private static string SetColumn(string text, int column, string value)
+        => Rows(text).Aggregate(text, (t, cells) => SetCell(t, cells[0], column, value));
+
+    // Fixtures read what they need of the level content rather than assume it, so new levels keep them valid.
+    private static string SourceOf(string table) => File.ReadAllText(Path.Combine(Repo.TableSources, table + ".tsv"));
+    private static readonly Lazy<string> FirstGoldLevel = new(() => Rows(SourceOf("Level")).First(c => c[1] == "1")[0]);
+    private static readonly Lazy<string[]> SecondChapter = new(() => Rows(SourceOf("Chapter"))[1]);
+
     private static string MapRows(string text, string key, Func<string[], string?> change)
     {
         var lines = text.Replace("\r\n", "\n").TrimEnd('\n').Split('\n').ToList();
@@ -57,7 +70,7 @@ public sealed class ContentCheckTests
         ["text step that stalls"] = ("Guide", t => SetCell(t, "3", 3, ""), "does not move the tutorial on"),
         ["level step going back"] = ("Guide", t => SetCell(t, "6", 2, "2"), "never reaches it"),
         ["step after a booster on its level"] = ("Guide", t => SetCell(t, "5", 2, "3"), "a booster step never chains"),
-        ["level step on a gold level"] = ("Guide", t => SetCell(t, "6", 2, "9"), "gold or butterfly level"),
+        ["level step on a gold level"] = ("Guide", t => SetCell(t, "6", 2, FirstGoldLevel.Value), "gold or butterfly level"),
         ["level step on a missing level"] = ("Guide", t => SetCell(t, "6", 2, "999"), "level 999 is not in the Level table"),
         ["wheel ids with a gap"] = ("LuckySpin", t => RemoveRow(t, "5"), "without gaps"),
         ["wheel too small"] = ("LuckySpin", t => RemoveRow(RemoveRow(RemoveRow(t, "10"), "9"), "8"), "at least 8"),
@@ -86,10 +99,11 @@ public sealed class ContentCheckTests
         ["level word twice"] = ("Level", t => SetCell(t, "2", 3, "COW|PIG|COW|GOAT"), "a word appears twice"),
         ["level words overflow the grid"] = ("Level", t => SetCell(t, "1", 5, "2"), "do not fit a 4 x 2 grid"),
         ["difficulty without seeds"] = ("Level", t => SetCell(t, "5", 11, ""), "no seeds in Hashes2"),
-        ["chapters with a hole"] = ("Chapter", t => SetCell(t, "2", 1, "7"), "level 6 expected"),
-        ["chapters short of the last level"] = ("Chapter", t => SetCell(t, "2", 2, "9"), "cover levels 1 to 9"),
-        ["daily day with two steps"] = ("DCLevel", t => RemoveRow(t, "2"), "day 0: steps 1,3"),
-        ["daily cycle of no length"] = ("DCLevel", t => new[] { "4", "5", "6", "7" }.Aggregate(t, (text, id) => SetCell(text, id, 1, "0")), "no row with a Day above 0"),
+        ["chapters with a hole"] = ("Chapter", t => SetCell(t, SecondChapter.Value[0], 1, (int.Parse(SecondChapter.Value[1]) + 1).ToString()),
+            "level " + SecondChapter.Value[1] + " expected"),
+        ["chapters short of the last level"] = ("Chapter", t => RemoveRow(t, Rows(t)[^1][0]), "the Level table has"),
+        ["daily day with two steps"] = ("DCLevel", t => RemoveRow(t, Rows(t).First(c => c[1] == "0" && c[2] == "2")[0]), "day 0: steps 1,3"),
+        ["daily cycle of no length"] = ("DCLevel", t => SetColumn(t, 1, "0"), "no row with a Day above 0"),
         ["table source missing"] = ("Chapter", _ => "\u0000", "no source"),
     };
 
