@@ -7,6 +7,10 @@ public static class Program
     {
         ["pack-tables"] = TablePacker.PackTablesCommand.Run,
         ["check-content"] = ContentCheck.CheckContentCommand.Run,
+        ["build-dictionary"] = Levels.LevelCommands.BuildDictionary,
+        ["build-levels"] = Levels.LevelCommands.BuildLevels,
+        ["check-levels"] = Levels.LevelCommands.CheckLevels,
+        ["print-board"] = Levels.LevelCommands.PrintBoard,
     };
 
     public static int Main(string[] args)

@@ -1,0 +1,28 @@
+using Quillmoth.Game;
+
+namespace Quillmoth.Tools.Levels;
+
+/// <summary>The five level tables, read from their plain sources with the game's own row classes.</summary>
+public sealed class LevelTables
+{
+    public required List<LevelElement> Levels { get; init; }
+    public required List<DCLevelElement> DailyLevels { get; init; }
+    public required List<ChapterElement> Chapters { get; init; }
+    public required List<ExtraWordElement> Jars { get; init; }
+    public required List<string> Dictionary { get; init; }
+
+    public static LevelTables Load(LevelContentPaths paths) => new()
+    {
+        Levels = Read(new LevelTable(), paths.Table("Level")).GetAllElement(),
+        DailyLevels = Read(new DCLevelTable(), paths.Table("DCLevel")).GetAllElement(),
+        Chapters = Read(new ChapterTable(), paths.Table("Chapter")).GetAllElement(),
+        Jars = Read(new ExtraWordTable(), paths.Table("ExtraWord")).GetAllElement(),
+        Dictionary = Read(new ExtraWordDicTable(), paths.Table("ExtraWordDic")).GetAllElement().Select(r => r.Word).ToList(),
+    };
+
+    private static T Read<T>(T table, string file) where T : TableBase
+    {
+        table.CreateTableFromText(File.ReadAllText(file));
+        return table;
+    }
+}
