@@ -17,6 +17,7 @@ public sealed class LevelBuilder
     private readonly LevelPlan _plan;
     private readonly ThemeBook _themes;
     private readonly HashSet<string> _dictionary;
+    private Dictionary<int, string[]> _fixedWords = new();
 
     public LevelBuilder(LevelPlan plan, ThemeBook themes, IEnumerable<string> dictionary)
     {
@@ -41,7 +42,13 @@ public sealed class LevelBuilder
                 if (!_dictionary.Contains(word))
                     throw new InvalidDataException($"theme \"{theme.Title}\": \"{word}\" is not in the dictionary");
 
+        foreach (var (level, words) in _plan.FixedWords)
+            foreach (var word in words)
+                if (!_dictionary.Contains(word))
+                    throw new InvalidDataException($"level {level}: \"{word}\" is not in the dictionary");
+
         var result = new Result();
+        _fixedWords = _plan.FixedWords;
         int id = 0;
         for (int c = 0; c < _plan.Chapters.Count; c++)
         {
@@ -82,7 +89,9 @@ public sealed class LevelBuilder
         {
             // Fall back to fewer words only when the full count keeps failing.
             int count = Math.Max(LevelChecker.MinWords, wanted - attempt / 20);
-            var words = PickWords(key, attempt, theme, grid, count, maxLetters);
+            var words = _fixedWords.TryGetValue(key, out var fixedWords)
+                ? fixedWords.ToList()
+                : PickWords(key, attempt, theme, grid, count, maxLetters);
             if (words == null || AnswerPanelScale.Of(words) < LevelChecker.MinPanelScale) continue;
 
             var seeds = new int[grid.TurnProb.Length][];

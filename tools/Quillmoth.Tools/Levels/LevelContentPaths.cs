@@ -16,16 +16,9 @@ public sealed class LevelContentPaths
     /// <summary>The checkout named by "--root DIR", else the one holding the working directory.</summary>
     public static LevelContentPaths FromArgs(CommandArgs args)
     {
-        var root = args.Value("--root") ?? FindRoot(Directory.GetCurrentDirectory()) ?? FindRoot(AppContext.BaseDirectory)
+        var root = args.Value("--root") ?? RepoPaths.FindRoot(Directory.GetCurrentDirectory()) ?? RepoPaths.FindRoot(AppContext.BaseDirectory)
                    ?? throw new DirectoryNotFoundException("no Quillmoth checkout here: pass --root DIR");
         return new LevelContentPaths(root);
-    }
-
-    public static string? FindRoot(string start)
-    {
-        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Quillmoth.sln"))) return dir.FullName;
-        return null;
     }
 }
 

@@ -8,6 +8,8 @@ public sealed class LevelPlan
     public int SeedsPerDifficulty;
     /// <summary>At most this share of a grid's cells holds letters.</summary>
     public float MaxFill;
+    /// <summary>Levels whose words are set by hand (the tutorial spells the first level's words).</summary>
+    public Dictionary<int, string[]> FixedWords = new();
     public SpecialPlan Special = new();
     public List<GridPlan> Chapters = new();
     public DailyPlan Daily = new();
