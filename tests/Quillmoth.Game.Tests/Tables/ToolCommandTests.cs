@@ -28,7 +28,8 @@ public sealed class ToolCommandTests : IDisposable
         Assert.Equal(13, Directory.GetFiles(_scratch.PackedTables, "*.txt").Length);
         Assert.Equal(0, Program.Main(new[] { "check-content", "--root", _root }));
 
-        File.AppendAllText(Path.Combine(_scratch.TableSources, "ExtraWord.tsv"), "6\t24\t120\n");
+        var jars = Path.Combine(_scratch.TableSources, "ExtraWord.tsv");
+        File.AppendAllText(jars, $"{File.ReadAllLines(jars).Length}\t40\t90\n"); // the next jar after the last
         Assert.Equal(1, Program.Main(new[] { "check-content", "--root", _root }));
         Assert.Equal(0, Program.Main(new[] { "pack-tables", "--root", _root }));
         Assert.Equal(0, Program.Main(new[] { "check-content", "--root", _root }));
