@@ -58,6 +58,9 @@ public sealed class RaylibRenderer : IDisposable
                         DrawTextEx(font, cmd.Text, new Vector2(MathF.Round(pos.X), MathF.Round(pos.Y)), px, 0, cmd.Color.ToRl());
                         break;
                     }
+                case DrawKind.Iris:
+                    DrawIris(cmd, vp);
+                    break;
                 case DrawKind.PushClip:
                     {
                         var r = vp.ToWindow(cmd.Dest);
@@ -77,6 +80,43 @@ public sealed class RaylibRenderer : IDisposable
             }
         }
         EndScissorMode();
+    }
+
+    /// <summary>The cover clipped to its rectangle, with a slightly feathered round hole.</summary>
+    private void DrawIris(in DrawCommand cmd, CanvasViewport vp)
+    {
+        var dest = vp.ToWindow(cmd.Dest);
+        var clip = _clips.Count > 0 ? Rect.Intersect(dest, _clips.Peek()) : dest;
+        if (clip.width <= 0 || clip.height <= 0) return;
+        BeginClip(clip);
+        var centre = vp.ToWindow(cmd.Dest.position + cmd.Origin);
+        float hole = cmd.Radius * vp.Scale;
+        if (hole <= 0.5f)
+        {
+            DrawRectangleRec(dest.ToRl(), cmd.Color.ToRl());
+        }
+        else
+        {
+            float far = MathF.Sqrt(dest.width * dest.width + dest.height * dest.height) + MathF.Abs(centre.X - dest.center.X) + MathF.Abs(centre.Y - dest.center.Y);
+            float feather = MathF.Min(hole, 6f * vp.Scale + 1f);
+            DrawRing(centre, hole + feather, far, 0, 360, 128, cmd.Color.ToRl());
+            const int steps = 4;
+            for (int i = 0; i < steps; i++)
+            {
+                float inner = hole + feather * i / steps;
+                var c = cmd.Color;
+                c.a *= (i + 1) / (float)(steps + 1);
+                DrawRing(centre, inner, hole + feather * (i + 1) / steps, 0, 360, 128, c.ToRl());
+            }
+        }
+        // Back to the clip that was in force.
+        _clips.Pop();
+        EndScissorMode();
+        if (_clips.Count > 0)
+        {
+            var r = _clips.Peek();
+            BeginScissorMode((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+        }
     }
 
     private void BeginClip(Rect r)

@@ -13,6 +13,8 @@ public enum DrawKind
     Circle,
     /// <summary>A sprite drawn in nine parts: corners keep their size, edges and centre stretch.</summary>
     NineSlice,
+    /// <summary>Dest filled with Color except a round hole of <see cref="DrawCommand.Radius"/> around Origin (an iris).</summary>
+    Iris,
 }
 
 /// <summary>
@@ -41,6 +43,8 @@ public struct DrawCommand
     public Vector4 Border;
     /// <summary>For text: each character's x offset from Dest's corner along the text's direction (canvas units).</summary>
     public float[]? GlyphOffsets;
+    /// <summary>For an iris: the hole's radius in canvas units (0 covers Dest whole).</summary>
+    public float Radius;
 }
 
 /// <summary>The frame's drawing, built by whatever draws and played back by the host's backend.</summary>
@@ -72,6 +76,10 @@ public sealed class DrawList
 
     public void NineSlice(Texture2D texture, Rect source, Vector4 slice, Rect dest, Vector4 border, Color tint, float rotation = 0)
         => _commands.Add(new DrawCommand { Kind = DrawKind.NineSlice, Texture = texture, Source = source, Slice = slice, Dest = dest, Border = border, Color = tint, Rotation = rotation });
+
+    /// <summary>Covers <paramref name="dest"/> except a round hole at <paramref name="centre"/> (canvas units).</summary>
+    public void Iris(Rect dest, Vector2 centre, float radius, Color color)
+        => _commands.Add(new DrawCommand { Kind = DrawKind.Iris, Dest = dest, Origin = centre - dest.position, Radius = MathF.Max(0f, radius), Color = color });
 
     public void PushClip(Rect rect) => _commands.Add(new DrawCommand { Kind = DrawKind.PushClip, Dest = rect });
     public void PopClip() => _commands.Add(new DrawCommand { Kind = DrawKind.PopClip });
