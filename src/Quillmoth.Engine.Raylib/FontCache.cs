@@ -12,6 +12,12 @@ internal sealed class FontCache : IDisposable
     private readonly Dictionary<(string, int), RL.Font> _fonts = new();
     private readonly HashSet<string> _missingReported = new();
 
+    /// <summary>Printable ASCII, Latin-1 and the typographic punctuation texts use.</summary>
+    private static readonly int[] Codepoints = Enumerable.Range(32, 95)
+        .Concat(Enumerable.Range(160, 96))
+        .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC })
+        .ToArray();
+
     public RL.Font Get(string? fontPath, float pixelSize)
     {
         if (string.IsNullOrEmpty(fontPath)) return GetFontDefault();
@@ -22,7 +28,7 @@ internal sealed class FontCache : IDisposable
             if (_missingReported.Add(fontPath)) Debug.LogWarning($"font file missing: {fontPath}");
             return GetFontDefault();
         }
-        font = LoadFontEx(fontPath, size, null!, 0);
+        font = LoadFontEx(fontPath, size, Codepoints, Codepoints.Length);
         SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
         _fonts[(fontPath, size)] = font;
         return font;

@@ -51,13 +51,11 @@ public sealed class RaylibRenderer : IDisposable
                         break;
                     }
                 case DrawKind.Text when cmd.Text != null:
-                    {
-                        float px = cmd.FontSize * vp.Scale;
-                        var font = _fonts.Get(cmd.Font, px);
-                        var pos = vp.ToWindow(cmd.Dest.position);
-                        DrawTextEx(font, cmd.Text, new Vector2(MathF.Round(pos.X), MathF.Round(pos.Y)), px, 0, cmd.Color.ToRl());
-                        break;
-                    }
+                    DrawText(in cmd, vp);
+                    break;
+                case DrawKind.NineSlice when cmd.Texture != null:
+                    DrawNineSlice(in cmd, vp);
+                    break;
                 case DrawKind.Iris:
                     DrawIris(cmd, vp);
                     break;
@@ -116,6 +114,80 @@ public sealed class RaylibRenderer : IDisposable
         {
             var r = _clips.Peek();
             BeginScissorMode((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+        }
+    }
+
+    private void DrawText(in DrawCommand cmd, CanvasViewport vp)
+    {
+        float px = cmd.FontSize * vp.Scale;
+        var pos = vp.ToWindow(cmd.Dest.position);
+        var offsets = cmd.GlyphOffsets;
+        if (offsets == null || string.IsNullOrEmpty(cmd.Font))
+        {
+            var plain = _fonts.Get(cmd.Font, px);
+            DrawTextEx(plain, cmd.Text!, new Vector2(MathF.Round(pos.X), MathF.Round(pos.Y)), px, 0, cmd.Color.ToRl());
+            return;
+        }
+
+        // Laid-out labels carry each character's place; the font is rasterised at the drawn size
+        // (Raylib sizes by ascender-to-descender height, labels by the em) and drawn unscaled.
+        var metrics = UI.Font.ForFile(cmd.Font);
+        var font = _fonts.Get(cmd.Font, px * metrics.PixelHeightPerEm);
+        var text = cmd.Text!;
+        var color = cmd.Color.ToRl();
+        bool turned = cmd.Rotation != 0;
+        if (turned)
+        {
+            RL.Rlgl.PushMatrix();
+            RL.Rlgl.Translatef(pos.X, pos.Y, 0);
+            RL.Rlgl.Rotatef(cmd.Rotation, 0, 0, 1);
+            pos = Vector2.Zero;
+        }
+        for (int i = 0; i < text.Length && i < offsets.Length; i++)
+        {
+            char c = text[i];
+            if (c == ' ' || char.IsSurrogate(c)) continue;
+            var at = new Vector2(pos.X + offsets[i] * vp.Scale, pos.Y);
+            // Whole pixels keep unturned glyphs sharp.
+            if (!turned) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+            DrawTextCodepoint(font, c, at, font.BaseSize, color);
+        }
+        if (turned) RL.Rlgl.PopMatrix();
+    }
+
+    private void DrawNineSlice(in DrawCommand cmd, CanvasViewport vp)
+    {
+        var tex = Upload(cmd.Texture!);
+        if (tex.Id == 0) return;
+        var src = cmd.Source;
+        var s = cmd.Slice;
+        var b = cmd.Border * vp.Scale;
+        var dest = vp.ToWindow(cmd.Dest);
+        float[] sx = { src.x, src.x + s.X, src.xMax - s.Z, src.xMax };
+        float[] sy = { src.y, src.y + s.Y, src.yMax - s.W, src.yMax };
+        float[] dx = { 0, b.X, dest.width - b.Z, dest.width };
+        float[] dy = { 0, b.Y, dest.height - b.W, dest.height };
+        bool turned = cmd.Rotation != 0;
+        if (!turned)
+        {
+            // Snap the cuts to whole pixels so the nine parts meet without seams.
+            for (int i = 0; i < 4; i++)
+            {
+                dx[i] = MathF.Round(dest.x + dx[i]);
+                dy[i] = MathF.Round(dest.y + dy[i]);
+            }
+        }
+        bool centre = !ReferenceEquals(cmd.Extra, UI.Image.NoCentre);
+        var color = cmd.Color.ToRl();
+        for (int row = 0; row < 3; row++)
+        for (int col = 0; col < 3; col++)
+        {
+            if (!centre && row == 1 && col == 1) continue;
+            float w = dx[col + 1] - dx[col], h = dy[row + 1] - dy[row];
+            if (w <= 0 || h <= 0) continue;
+            var part = new RL.Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+            if (!turned) DrawTexturePro(tex, part, new RL.Rectangle(dx[col], dy[row], w, h), Vector2.Zero, 0, color);
+            else DrawTexturePro(tex, part, new RL.Rectangle(dest.x, dest.y, w, h), new Vector2(-dx[col], -dy[row]), cmd.Rotation, color);
         }
     }
 

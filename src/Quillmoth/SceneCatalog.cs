@@ -9,6 +9,7 @@ public static class SceneCatalog
     {
         ["game"] = _ => TestPattern.Create(),
         ["test-pattern"] = _ => TestPattern.Create(),
+        ["ui-demo"] = _ => Quillmoth.Engine.UI.UIDemoScene.Create(),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys;

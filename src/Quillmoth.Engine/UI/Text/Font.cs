@@ -44,6 +44,9 @@ public sealed class Font
         return Cache.GetOrAdd(path, p => Load(n, p));
     }
 
+    /// <summary>The font of a TTF file by its path (renderers get paths in draw commands).</summary>
+    public static Font ForFile(string path) => Cache.GetOrAdd(path, p => Load(Path.GetFileNameWithoutExtension(p), p));
+
     private static Font Load(string fontName, string path)
     {
         try
