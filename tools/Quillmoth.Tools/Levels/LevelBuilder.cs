@@ -141,9 +141,25 @@ public sealed class LevelBuilder
         {
             int seed = Mix(key, attempt * 16 + difficulty, i);
             if (GameLogic.CreateMap(joined, grid.Width, grid.Height, turnProb, seed) != MapResult.Complete) continue;
+            if (!FillsEveryRowAndColumn(grid.Width, grid.Height)) continue;
             if (boards.Add(BoardText.Key(grid.Width, grid.Height))) seeds.Add(seed);
         }
         return seeds.ToArray();
+    }
+
+    /// <summary>An empty edge row or column would leave a gap beside the board.</summary>
+    private static bool FillsEveryRowAndColumn(int width, int height)
+    {
+        Span<bool> rows = stackalloc bool[height];
+        Span<bool> columns = stackalloc bool[width];
+        foreach (var cell in GameLogic.mapdata.Keys)
+        {
+            rows[(int)cell.Y] = true;
+            columns[(int)cell.X] = true;
+        }
+        foreach (bool r in rows) if (!r) return false;
+        foreach (bool c in columns) if (!c) return false;
+        return true;
     }
 
     /// <summary>A well-spread positive seed from three small numbers.</summary>
