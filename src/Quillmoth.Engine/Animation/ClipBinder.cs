@@ -30,6 +30,13 @@ public static class ClipBinders
         return null;
     };
 
+    /// <summary>The alpha of the object's canvas group, which it is given when it has none: fades it with everything below.</summary>
+    public static readonly ClipBinder GroupAlpha = go =>
+    {
+        var group = go.GetComponent<CanvasGroup>() ?? go.AddComponent<CanvasGroup>();
+        return v => group.alpha = Math.Clamp(v, 0f, 1f);
+    };
+
     /// <summary>The graphic's colour alpha only (a canvas group on the same object is left alone).</summary>
     public static readonly ClipBinder GraphicAlpha = go =>
     {
