@@ -25,6 +25,8 @@ public sealed class Runtime
     public InputState Input { get; } = new();
     public Screen Screen { get; } = new();
     public ResourceRegistry Resources { get; } = new();
+    /// <summary>Sound: silent until the host hands it an audio device.</summary>
+    public AudioSystem Audio { get; }
     public DrawList DrawList { get; } = new();
     public bool IsPaused { get; private set; }
     public bool HasFocus { get; private set; } = true;
@@ -43,6 +45,7 @@ public sealed class Runtime
     {
         Routines = new RoutineScheduler(this);
         Context = new MainThreadContext();
+        Audio = new AudioSystem(this);
     }
 
     /// <summary>Makes this the runtime every static facade reaches.</summary>
