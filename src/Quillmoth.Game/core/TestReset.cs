@@ -18,6 +18,7 @@ public static class TestReset
         BuildTarget.ResetForTests();
         Device.ResetForTests();
         RemoteConfigService.ResetForTests();
+        SoundManager.ResetForTests();
         TrackEventMng.ResetForTests();
         Util.ResetForTests();
     }
