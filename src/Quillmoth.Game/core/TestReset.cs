@@ -19,6 +19,8 @@ public static class TestReset
         Device.ResetForTests();
         RemoteConfigService.ResetForTests();
         SoundManager.ResetForTests();
+        GameLogic.ResetRulesForTests();
+        BattleData.ResetForTests();
         TrackEventMng.ResetForTests();
         Util.ResetForTests();
     }
