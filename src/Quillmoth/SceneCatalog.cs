@@ -10,6 +10,7 @@ public static class SceneCatalog
         ["game"] = _ => TestPattern.Create(),
         ["test-pattern"] = _ => TestPattern.Create(),
         ["ui-demo"] = _ => Quillmoth.Engine.UI.UIDemoScene.Create(),
+        ["motion-demo"] = _ => { Quillmoth.Game.AnimationStates.RegisterAll(); MotionDemoScene.Create(); },
     };
 
     public static IEnumerable<string> Names => Scenes.Keys;

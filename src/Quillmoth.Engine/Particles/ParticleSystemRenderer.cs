@@ -42,11 +42,19 @@ public sealed class ParticleSystemRenderer : Renderer
 
     private static void DrawSparkle(DrawList list, Vector2 at, float size, float rotation, Color c)
     {
-        float ray = size, thick = MathF.Max(1f, size * 0.16f);
-        var half = new Vector2(ray / 2, thick / 2);
-        var dest = new Rect(at.X - half.X, at.Y - half.Y, ray, thick);
-        list.FillRect(dest, c, -rotation, half);
-        list.FillRect(dest, c, -rotation + 90f, half);
-        list.Circle(at, thick * 1.1f, new Color(1f, 1f, 1f, c.a));
+        // Two long rays, two short diagonal ones and a white-hot core.
+        float thick = MathF.Max(1f, size * 0.12f);
+        Ray(list, at, size, thick, -rotation, c);
+        Ray(list, at, size, thick, -rotation + 90f, c);
+        var faint = new Color(c.r, c.g, c.b, c.a * 0.6f);
+        Ray(list, at, size * 0.5f, thick * 0.8f, -rotation + 45f, faint);
+        Ray(list, at, size * 0.5f, thick * 0.8f, -rotation - 45f, faint);
+        list.Circle(at, thick * 1.2f, new Color(1f, 1f, 1f, c.a));
+    }
+
+    private static void Ray(DrawList list, Vector2 at, float length, float thick, float degrees, Color c)
+    {
+        var half = new Vector2(length / 2, thick / 2);
+        list.FillRect(new Rect(at.X - half.X, at.Y - half.Y, length, thick), c, degrees, half);
     }
 }
