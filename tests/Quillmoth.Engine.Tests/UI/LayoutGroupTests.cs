@@ -90,4 +90,28 @@ public class LayoutGroupTests
         var r = CanvasRects(items)[index];
         Assert.Equal(new Rect(x, y, 100, 100), r);
     }
+
+    [Fact]
+    public void A_forced_rebuild_places_new_children_before_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas("UI");
+        var row = Element("Row", canvas, Area(0, 0, 1000, 100));
+        var group = row.AddComponent<HorizontalLayoutGroup>();
+        group.childForceExpandWidth = false;
+        host.Step();
+        var items = new List<GameObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            var go = new GameObject($"New{i}");
+            go.transform.SetParent(row.transform);
+            go.transform.sizeDelta = new Vector2(100, 100);
+            items.Add(go);
+        }
+
+        LayoutRebuilder.ForceRebuildLayoutImmediate(row.transform);
+
+        var x = items.Select(i => RectTransformUtility.CanvasCenter(i.transform).X).ToList();
+        Assert.Equal(new[] { 50f, 150f, 250f }, x.Select(v => MathF.Round(v, 2)));
+    }
 }

@@ -81,6 +81,13 @@ public class ScreenMappingTests
             var again = RectTransformUtility.WorldToScreenPoint(null, world);
             Assert.Equal(screen.X, again.X, 2);
             Assert.Equal(screen.Y, again.Y, 2);
+
+            var canvasLocal = RectTransformUtility.ScreenToCanvasLocal(screen);
+            Assert.Equal(canvasPoint.X - 540, canvasLocal.X, 2);
+            Assert.Equal(960 - canvasPoint.Y, canvasLocal.Y, 2);
+            var screenAgain = RectTransformUtility.CanvasLocalToScreen(canvasLocal);
+            Assert.Equal(screen.X, screenAgain.X, 2);
+            Assert.Equal(screen.Y, screenAgain.Y, 2);
         }
     }
 

@@ -29,6 +29,39 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Tap_finds_an_element_by_the_end_of_its_path()
+    {
+        using var host = new HeadlessHost();
+        var clicks = new List<string>();
+        var canvas = Canvas("Root");
+        var left = Element("Left", canvas, Area(0, 0, 540, 1920));
+        var right = Element("Right", canvas, Area(540, 0, 540, 1920));
+        Button("Ok", left.transform, Area(100, 100, 200, 100), clicks);
+        var rightOk = Button("Ok", right.transform, Area(700, 100, 200, 100));
+        rightOk.onClick.AddListener(() => clicks.Add("right"));
+
+        host.Tap("Right/Ok");
+        host.Tap("Root/Left/Ok");
+        Assert.Equal(new[] { "right", "Ok" }, clicks);
+        Assert.Throws<InvalidOperationException>(() => host.Tap("Middle/Ok"));
+    }
+
+    [Fact]
+    public void Listeners_removed_one_by_one_stop_being_called()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas("UI");
+        var button = Button("Play", canvas, Area(440, 900, 200, 120));
+        var calls = new List<int>();
+        void One() => calls.Add(1);
+        button.onClick.AddListener(One);
+        button.onClick.AddListener(() => calls.Add(2));
+        button.onClick.RemoveListener(One);
+        host.Tap("Play");
+        Assert.Equal(new[] { 2 }, calls);
+    }
+
+    [Fact]
     public void A_button_that_is_not_interactable_takes_no_click_and_shows_disabled()
     {
         using var host = new HeadlessHost();

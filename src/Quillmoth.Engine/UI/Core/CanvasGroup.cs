@@ -22,9 +22,10 @@ public sealed class CanvasGroup : Component
     {
         for (var p = t; p != null; p = p.parent)
         {
-            foreach (var c in p.gameObject.Components)
+            var components = p.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is not CanvasGroup g || !g.enabled || g.DestroyRequested) continue;
+                if (components[i] is not CanvasGroup g || !g.enabled || g.DestroyRequested) continue;
                 if (!g.interactable) return false;
                 if (g.ignoreParentGroups) return true;
             }

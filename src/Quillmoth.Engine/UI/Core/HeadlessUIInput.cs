@@ -8,11 +8,51 @@ namespace Quillmoth.Engine.UI;
 /// </summary>
 public static class HeadlessUIInput
 {
-    /// <summary>Taps the centre of the active object with this name, or at this path from a root ("Root/Panel/Play").</summary>
+    /// <summary>
+    /// Taps the centre of the active object with this name, or at this path ("Panel/Play"): from a
+    /// root, or the end of any object's path.
+    /// </summary>
     public static void Tap(this HeadlessHost host, string nameOrPath)
     {
-        var go = GameObject.Find(nameOrPath) ?? throw new InvalidOperationException($"Tap: no active object \"{nameOrPath}\"");
+        var go = FindActive(nameOrPath) ?? throw new InvalidOperationException($"Tap: no active object \"{nameOrPath}\"");
         host.Tap(go);
+    }
+
+    /// <summary>The first active object with this name, or whose path ends with these names.</summary>
+    public static GameObject? FindActive(string nameOrPath)
+    {
+        var found = GameObject.Find(nameOrPath);
+        if (found != null || !nameOrPath.Contains('/')) return found;
+        var parts = nameOrPath.Split('/');
+        foreach (var root in Runtime.Current.Scene.Roots)
+        {
+            var hit = Search(root.transform, parts);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private static GameObject? Search(RectTransform t, string[] parts)
+    {
+        if (!t.gameObject.activeSelf || t.DestroyRequested) return null;
+        if (EndsWith(t, parts)) return t.gameObject;
+        foreach (var child in t.Children)
+        {
+            var hit = Search(child, parts);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private static bool EndsWith(RectTransform t, string[] parts)
+    {
+        var at = t;
+        for (int i = parts.Length - 1; i >= 0; i--)
+        {
+            if (at == null || at.gameObject.name != parts[i]) return false;
+            at = at.parent;
+        }
+        return true;
     }
 
     public static void Tap(this HeadlessHost host, GameObject target)

@@ -58,6 +58,14 @@ public static class RectTransformUtility
     /// <summary>The element's centre in window pixels: where a finger taps it.</summary>
     public static Vector2 ScreenCenter(RectTransform rect) => CanvasToScreenPoint(CanvasCenter(rect));
 
-    /// <summary>A point in the root canvas's own space (origin at its centre, y up), for placing overlays.</summary>
+    /// <summary>A point in the root canvas's own space (reference units, origin at its centre, y up), for placing overlays.</summary>
     public static Vector2 WorldToCanvasLocal(Vector3 world) => new(world.X * UnitsPerWorldUnit, world.Y * UnitsPerWorldUnit);
+
+    public static Vector3 CanvasLocalToWorld(Vector2 canvasLocal) => new(canvasLocal.X / UnitsPerWorldUnit, canvasLocal.Y / UnitsPerWorldUnit, 0);
+
+    /// <summary>Where an element's pivot sits in the root canvas's own space.</summary>
+    public static Vector2 CanvasLocalPosition(RectTransform rect) => WorldToCanvasLocal(rect.position);
+
+    public static Vector2 ScreenToCanvasLocal(Vector2 screenPoint) => WorldToCanvasLocal(ScreenToWorldPoint(screenPoint));
+    public static Vector2 CanvasLocalToScreen(Vector2 canvasLocal) => WorldToScreenPoint(null, CanvasLocalToWorld(canvasLocal));
 }

@@ -19,6 +19,7 @@ public sealed class UISystem
     private readonly List<int> _unitOrder = new(16);
     private readonly List<Rect> _clips = new(8);
     private readonly List<EventSystem> _eventSystems = new(1);
+    private readonly Comparison<int> _compareUnits;
 
     internal PointerInput Pointer { get; }
 
@@ -29,6 +30,7 @@ public sealed class UISystem
     {
         _runtime = runtime;
         Pointer = new PointerInput(this, runtime);
+        _compareUnits = CompareUnits;
         runtime.InputPhase += ProcessInput;
         runtime.DrawPhase += Draw;
     }
@@ -120,7 +122,7 @@ public sealed class UISystem
 
         _unitOrder.Clear();
         for (int i = 0; i < _units.Count; i++) _unitOrder.Add(i);
-        _unitOrder.Sort(CompareUnits);
+        _unitOrder.Sort(_compareUnits);
     }
 
     private int CompareUnits(int a, int b)

@@ -12,11 +12,15 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     protected abstract int MainAxis { get; }
 
+    private float[] _sizes = Array.Empty<float>();
+
     internal override void ApplyLayout()
     {
         var children = LaidOutChildren();
         if (children.Count == 0) return;
         if (reverseArrangement) children.Reverse();
+        if (_sizes.Length < children.Count) _sizes = new float[children.Count];
+        var sizes = _sizes;
         var r = rectTransform.rect;
         int main = MainAxis, cross = 1 - main;
         float innerMain = main == 0 ? r.width - padding.horizontal : r.height - padding.vertical;
@@ -26,7 +30,6 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         bool expandMain = main == 0 ? childForceExpandWidth : childForceExpandHeight;
         bool expandCross = cross == 0 ? childForceExpandWidth : childForceExpandHeight;
 
-        var sizes = new float[children.Count];
         float total = 0;
         for (int i = 0; i < children.Count; i++)
         {
@@ -39,8 +42,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float slotExtra = 0;
         if (expandMain && extra > 0)
         {
-            if (controlMain) for (int i = 0; i < sizes.Length; i++) sizes[i] += extra / sizes.Length;
-            else slotExtra = extra / sizes.Length;
+            if (controlMain) for (int i = 0; i < children.Count; i++) sizes[i] += extra / children.Count;
+            else slotExtra = extra / children.Count;
             extra = 0;
         }
 

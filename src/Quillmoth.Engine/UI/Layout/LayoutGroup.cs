@@ -15,11 +15,17 @@ public abstract class LayoutGroup : Component
 
     protected RectTransform rectTransform => transform;
 
+    private readonly List<RectTransform> _laidOut = new();
+
+    /// <summary>The active children that take part, in sibling order (a list reused between layouts).</summary>
     protected List<RectTransform> LaidOutChildren()
     {
-        var list = new List<RectTransform>(transform.childCount);
-        foreach (var child in transform.Children)
+        var list = _laidOut;
+        list.Clear();
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.gameObject.activeSelf || child.DestroyRequested) continue;
             var le = child.gameObject.GetComponent<LayoutElement>();
             if (le != null && le.enabled && le.ignoreLayout) continue;

@@ -14,6 +14,8 @@ public class Text : Graphic
 {
     private string _text = "";
     private string _fontName = Font.DefaultName;
+    private Font? _font;
+    private string? _fontResolvedFrom;
 
     public string text
     {
@@ -23,7 +25,15 @@ public class Text : Graphic
 
     public Font font
     {
-        get => Font.Get(_fontName);
+        get
+        {
+            if (_font == null || !ReferenceEquals(_fontResolvedFrom, _fontName))
+            {
+                _font = Font.Get(_fontName);
+                _fontResolvedFrom = _fontName;
+            }
+            return _font;
+        }
         set => _fontName = value?.name ?? Font.DefaultName;
     }
 
@@ -185,8 +195,9 @@ public class Text : Graphic
         var runs = Runs();
         var r = transform.rect;
 
-        foreach (var c in gameObject.Components)
-            if (c is Shadow { enabled: true } effect && !effect.DestroyRequested)
+        var components = gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Shadow { enabled: true } effect && !effect.DestroyRequested)
                 foreach (var offset in effect.Offsets())
                     DrawRuns(ctx, runs, r, offset, ctx.Fade(effect.effectColor.WithAlpha(effect.effectColor.a * baseColor.a)), forceColor: true);
 
@@ -196,6 +207,7 @@ public class Text : Graphic
     private void DrawRuns(UIDrawContext ctx, Run[] runs, Rect r, Vector2 offset, Color color, bool forceColor)
     {
         float sx = ctx.ScaleX, sy = ctx.ScaleY;
+        var fontRef = font.FilePath ?? _fontName;
         foreach (var run in runs)
         {
             var local = new Vector2(r.xMin + run.X + offset.X, r.yMax - run.Top + offset.Y);
@@ -213,7 +225,7 @@ public class Text : Graphic
             }
             ctx.List.Add(new DrawCommand
             {
-                Kind = DrawKind.Text, Text = run.Text, Font = font.FilePath ?? _fontName, FontSize = run.Size * sy,
+                Kind = DrawKind.Text, Text = run.Text, Font = fontRef, FontSize = run.Size * sy,
                 Dest = new Rect(p.X, p.Y, 0, run.Size * sy), Color = c, Rotation = rot, GlyphOffsets = offsets,
             });
         }
