@@ -109,6 +109,33 @@ public class BlockingTests
     }
 
     [Fact]
+    public void A_lifted_element_without_a_raycaster_is_drawn_above_but_lets_taps_through_to_the_overlay()
+    {
+        using var host = new HeadlessHost();
+        var clicks = new List<string>();
+        var screen = Canvas("Screen", 0);
+        var label = Button("Clue", screen, Area(100, 300, 300, 150), clicks);
+        var overlay = Canvas("Overlay", 10);
+        Button("TapToContinue", overlay, Full, clicks);
+        var lift = label.gameObject.AddComponent<Canvas>();
+        lift.overrideSorting = true;
+        lift.sortingOrder = 11;
+
+        host.TapCanvas(new Vector2(250, 375));
+        Assert.Equal("Clue", UISystem.Current.DrawOrder().Last().name);
+        Assert.Equal(new[] { "TapToContinue" }, clicks);
+
+        // Giving the lift a raycaster makes it take the touch; removing the lift restores the order.
+        var raycaster = label.gameObject.AddComponent<GraphicRaycaster>();
+        host.TapCanvas(new Vector2(250, 375));
+        EngineObject.Destroy(raycaster);
+        EngineObject.Destroy(lift);
+        host.Step();
+        host.TapCanvas(new Vector2(250, 375));
+        Assert.Equal(new[] { "TapToContinue", "Clue", "TapToContinue" }, clicks);
+    }
+
+    [Fact]
     public void A_disabled_raycaster_stops_its_canvas_from_taking_input()
     {
         using var host = new HeadlessHost();

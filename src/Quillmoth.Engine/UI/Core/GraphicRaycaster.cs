@@ -1,8 +1,9 @@
 namespace Quillmoth.Engine.UI;
 
 /// <summary>
-/// Lets a canvas take pointer input. Every canvas hit-tests its graphics; a raycaster that is
-/// present but disabled stops its canvas (and the canvases drawn within it) from taking input.
+/// Lets a canvas take pointer input. A canvas below another canvas (a lifted element) takes
+/// touches only with an enabled raycaster of its own; without one it is drawn but see-through.
+/// A root canvas takes touches unless it carries a raycaster that is disabled.
 /// </summary>
 public sealed class GraphicRaycaster : Component
 {

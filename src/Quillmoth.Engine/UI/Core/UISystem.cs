@@ -84,6 +84,7 @@ public sealed class UISystem
         public bool Blocks;
         public bool Hittable;
         public int Order;
+        public bool IsRoot;
         public int Sequence;
         public int Start;
         public int Count;
@@ -116,7 +117,7 @@ public sealed class UISystem
         {
             var u = _units[i];
             u.Start = _entries.Count;
-            Visit(u.Node, u.Matrix, u.Alpha, u.Blocks, u.Hittable, -1, unitRoot: true);
+            Visit(u.Node, u.Matrix, u.Alpha, u.Blocks, u.Hittable, -1, unitRoot: true, rootCanvas: u.IsRoot);
             u.Count = _entries.Count - u.Start;
         }
 
@@ -142,6 +143,7 @@ public sealed class UISystem
         {
             canvas.PinRootTransform();
             AddUnit(t, RootToCanvas, 1f, true, true, canvas.sortingOrder);
+            _units[^1].IsRoot = true;
             return;
         }
         var children = t.Children;
@@ -157,11 +159,12 @@ public sealed class UISystem
         u.Blocks = blocks;
         u.Hittable = hittable;
         u.Order = order;
+        u.IsRoot = false;
         u.Sequence = _units.Count;
         _units.Add(u);
     }
 
-    private void Visit(RectTransform t, Matrix3x2 parentMatrix, float alpha, bool blocks, bool hittable, int clip, bool unitRoot)
+    private void Visit(RectTransform t, Matrix3x2 parentMatrix, float alpha, bool blocks, bool hittable, int clip, bool unitRoot, bool rootCanvas = false)
     {
         var go = t.gameObject;
         if (!go.activeSelf || go.DestroyRequested) return;
@@ -179,22 +182,19 @@ public sealed class UISystem
         }
 
         bool masked = false;
+        bool hasCanvas = false, hasRaycaster = false, raycasterOn = false;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.enabled || c.DestroyRequested)
-            {
-                if (c is GraphicRaycaster) hittable = false;
-                continue;
-            }
+            if (c.DestroyRequested) continue;
+            if (c is Canvas && c.enabled) hasCanvas = true;
+            if (c is GraphicRaycaster) { hasRaycaster = true; raycasterOn |= c.enabled; }
+            if (!c.enabled) continue;
             switch (c)
             {
                 case CanvasGroup g:
                     if (g.ignoreParentGroups) { alpha = g.alpha; blocks = g.blocksRaycasts; }
                     else { alpha *= g.alpha; blocks &= g.blocksRaycasts; }
-                    break;
-                case GraphicRaycaster:
-                    hittable = true;
                     break;
                 case RectMask2D:
                     masked = true;
@@ -205,6 +205,9 @@ public sealed class UISystem
                     break;
             }
         }
+        // A root canvas takes touches unless its raycaster is switched off; a canvas below
+        // another takes them only through a raycaster of its own (a lifted label stays see-through).
+        if (hasCanvas) hittable = rootCanvas ? !hasRaycaster || raycasterOn : raycasterOn;
 
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Graphic { enabled: true } graphic && !graphic.DestroyRequested)
