@@ -73,16 +73,39 @@ public sealed class RecyclingListView : Component, IInitializePotentialDragHandl
         SetListItemCount(itemCount, resetPos: true);
     }
 
+    /// <summary>The usual template name; other templates are found by name when first asked for.</summary>
+    public const string DefaultTemplateName = "Item";
+
     private void FindTemplates()
     {
+        // Templates are hidden up front so an empty list shows none of them.
         foreach (var child in transform.Children.ToArray())
         {
             var go = child.gameObject;
-            if (go.GetComponent<ListViewItem>() is { InUse: true }) continue;
-            if (_templates.ContainsKey(go.name)) continue;
+            var marker = go.GetComponent<ListViewItem>();
+            bool madeByList = marker != null && marker.TemplateName.Length > 0;
+            bool isTemplate = marker != null || go.name == DefaultTemplateName;
+            if (madeByList || !isTemplate || _templates.ContainsKey(go.name)) continue;
             _templates[go.name] = child;
             go.SetActive(false);
         }
+    }
+
+    private RectTransform? FindTemplate(string templateName)
+    {
+        var stack = new Stack<RectTransform>();
+        stack.Push(transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            foreach (var child in t.Children)
+            {
+                if (child.gameObject.name == templateName && child.GetComponent<ListViewItem>() is not { InUse: true } && !child.DestroyRequested)
+                    return child;
+                stack.Push(child);
+            }
+        }
+        return null;
     }
 
     /// <summary>An item made from the template of that name (a pooled one when there is one).</summary>
@@ -90,7 +113,7 @@ public sealed class RecyclingListView : Component, IInitializePotentialDragHandl
     {
         if (!_templates.TryGetValue(templateName, out var template))
         {
-            var found = transform.Find(templateName);
+            var found = FindTemplate(templateName);
             if (found == null) throw new InvalidOperationException($"list view {name} has no item template \"{templateName}\"");
             _templates[templateName] = template = found;
             found.gameObject.SetActive(false);

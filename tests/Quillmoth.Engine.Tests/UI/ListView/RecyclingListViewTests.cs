@@ -166,4 +166,25 @@ public class RecyclingListViewTests
         Assert.Equal(new[] { 0, 2 }, list.ShownItems.Select(i => i.ItemIndex));
         Assert.Throws<InvalidOperationException>(() => list.NewListViewItem("NoSuchTemplate"));
     }
+
+    [Fact]
+    public void Templates_of_other_kinds_are_found_by_name_and_other_children_stay_shown()
+    {
+        using var host = new HeadlessHost();
+        var list = List(Area(40, 400, 1000, 600), new Vector2(1000, 100), ListOrientation.Vertical);
+        var holder = new GameObject("Templates");
+        holder.transform.SetParent(list.transform);
+        var offer = new GameObject("OfferItem");
+        offer.transform.SetParent(holder.transform);
+        offer.transform.sizeDelta = new Vector2(1000, 250);
+        list.InitListView(0, Builder(0));
+        Assert.False(list.transform.Find("Item")!.gameObject.activeSelf);
+        Assert.True(holder.activeSelf);
+
+        list.InitListView(4, (l, i) => l.NewListViewItem(i == 0 ? "OfferItem" : "Item"));
+        Assert.False(offer.activeSelf);
+        Assert.Equal(new[] { 0, 1, 2, 3 }, list.ShownItems.Select(i => i.ItemIndex));
+        Assert.Equal(-250f, list.ShownItems[1].transform.anchoredPosition.Y, 3);
+        Assert.Equal("OfferItem", list.ShownItems[0].TemplateName);
+    }
 }
