@@ -82,4 +82,26 @@ public class ImageTests
         Assert.Equal(440, cmd.Dest.x, 3);
         Assert.Equal(1060, cmd.Dest.y, 3);
     }
+
+    [Fact]
+    public void A_shadow_draws_a_copy_of_the_image_behind_it_offset_and_in_its_colour()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas("UI");
+        var img = Image("Plate", canvas, Area(100, 200, 300, 100), Color.white);
+        var shadow = img.gameObject.AddComponent<Shadow>();
+        shadow.effectColor = new Color(141 / 255f, 114 / 255f, 64 / 255f);
+        shadow.effectDistance = new Vector2(4, -6);
+        img.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        host.Step();
+
+        var cmds = host.Runtime.DrawList.Commands;
+        Assert.Equal(2, cmds.Count);
+        Assert.Equal(104, cmds[0].Dest.x, 3);
+        // Local y up: a shadow 6 below is 6 further down the canvas.
+        Assert.Equal(206, cmds[0].Dest.y, 3);
+        Assert.Equal(0.5f, cmds[0].Color.a, 3);
+        Assert.Equal(shadow.effectColor.r, cmds[0].Color.r, 3);
+        Assert.Equal(new Rect(100, 200, 300, 100), new Rect(MathF.Round(cmds[1].Dest.x), MathF.Round(cmds[1].Dest.y), MathF.Round(cmds[1].Dest.width), MathF.Round(cmds[1].Dest.height)));
+    }
 }

@@ -27,6 +27,9 @@ public sealed class Canvas : Component
 
     public string sortingLayerName { get; set; } = "Default";
 
+    /// <summary>The UI has one fixed view; kept for callers that pass the camera on.</summary>
+    public object? worldCamera { get; set; }
+
     /// <summary>True when no canvas sits above this one.</summary>
     public bool isRootCanvas => ParentCanvas == null;
 

@@ -45,7 +45,14 @@ public class Image : Graphic
     protected internal override void Populate(UIDrawContext ctx)
     {
         var c = ctx.Fade(DrawColor);
-        if (c.a <= 0) return;
+        if (c.a <= 0 || !Build(ctx, c, out var cmd)) return;
+        Effects.DrawBehind(this, ctx, c.a, cmd);
+        ctx.List.Add(cmd);
+    }
+
+    private bool Build(UIDrawContext ctx, Color c, out DrawCommand cmd)
+    {
+        cmd = default;
         var local = transform.rect;
         var s = activeSprite;
         if (s == null)
@@ -53,8 +60,8 @@ public class Image : Graphic
             var unused = default(Rect);
             if (type == Type.Filled) local = FillPart(local, ref unused);
             var dest = ctx.MapRect(local, out var rot);
-            ctx.List.FillRect(dest, c, rot);
-            return;
+            cmd = new DrawCommand { Kind = DrawKind.FillRect, Dest = dest, Color = c, Rotation = rot };
+            return true;
         }
 
         if (type == Type.Sliced && s.border != Vector4.Zero)
@@ -64,20 +71,21 @@ public class Image : Graphic
             var slice = new Vector4(s.border.X, s.border.W, s.border.Z, s.border.Y);
             var border = new Vector4(slice.X * ctx.ScaleX, slice.Y * ctx.ScaleY, slice.Z * ctx.ScaleX, slice.W * ctx.ScaleY);
             ShrinkBorders(ref border, dest.width, dest.height);
-            ctx.List.Add(new DrawCommand
+            cmd = new DrawCommand
             {
                 Kind = DrawKind.NineSlice, Texture = s.texture, Source = s.rect, Slice = slice,
                 Dest = dest, Border = border, Color = c, Rotation = rot, Extra = fillCenter ? null : NoCentre,
-            });
-            return;
+            };
+            return true;
         }
 
         var source = s.rect;
         if (preserveAspect) local = FitAspect(local, source.width, source.height);
         if (type == Type.Filled) local = FillPart(local, ref source);
-        if (local.width <= 0 || local.height <= 0) return;
+        if (local.width <= 0 || local.height <= 0) return false;
         var d = ctx.MapRect(local, out var r);
-        ctx.List.Sprite(s.texture, source, d, c, r);
+        cmd = new DrawCommand { Kind = DrawKind.Sprite, Texture = s.texture, Source = source, Dest = d, Color = c, Rotation = r };
+        return true;
     }
 
     /// <summary>Marker in <see cref="DrawCommand.Extra"/>: a sliced image without its centre.</summary>

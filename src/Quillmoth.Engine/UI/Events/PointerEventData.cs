@@ -20,6 +20,10 @@ public sealed class PointerEventData
     public Vector2 canvasPosition { get; internal set; }
     internal Vector2 PressCanvasPosition;
 
+    /// <summary>The UI has one fixed view; kept for callers that pass the camera on.</summary>
+    public object? pressEventCamera => null;
+    public object? enterEventCamera => null;
+
     public RaycastResult pointerCurrentRaycast { get; internal set; }
     public RaycastResult pointerPressRaycast { get; internal set; }
 
