@@ -23,5 +23,8 @@ public static class TestReset
         BattleData.ResetForTests();
         TrackEventMng.ResetForTests();
         Util.ResetForTests();
+        DataMng.ResetForTests();
+        GameNetwork.ResetForTests();
+        GameLogic.ResetChangeSignalsForTests();
     }
 }

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Quillmoth.SaveKillChild;
+using Xunit.Abstractions;
+
+namespace Quillmoth.Game.Tests.Save;
+
+/// <summary>
+/// Kills a process that saves in a loop at drawn moments and checks that every record file it left
+/// still decrypts, parses and holds the last reported save or the one after it.
+/// </summary>
+[Collection("game")]
+public sealed class KillDuringSaveTests : IDisposable
+{
+    private const int Rounds = 50;
+    private static readonly TimeSpan LineTimeout = TimeSpan.FromSeconds(30);
+
+    private readonly ITestOutputHelper _output;
+    private readonly SaveScenario _s = new();
+
+    public KillDuringSaveTests(ITestOutputHelper output) => _output = output;
+
+    public void Dispose() => _s.Dispose();
+
+    [Fact]
+    public void Records_survive_a_kill_at_any_moment_of_a_save()
+    {
+        int seed = int.TryParse(Environment.GetEnvironmentVariable("QUILLMOTH_KILL_SEED"), out var s) ? s : Random.Shared.Next();
+        _output.WriteLine("kill test seed " + seed + " (set QUILLMOTH_KILL_SEED to repeat)");
+        var random = new Random(seed);
+
+        int verified = 0;
+        for (int round = 0; round < Rounds; round++)
+        {
+            int savesBeforeKill = random.Next(1, 40);
+            int delayMs = random.Next(0, 12);
+            string context = $"seed {seed}, round {round}, kill after {savesBeforeKill} saves + {delayMs} ms";
+
+            int last = RunAndKill(savesBeforeKill, delayMs, verified, context);
+
+            int counter = ReadCounter(context);
+            int other = SaveJson.FromJson<OtherData>(_s.ReadJson("OtherData"))!.WatchVideoAllTime;
+            Assert.True(counter == last || counter == last + 1, $"{context}: counter {counter}, last printed {last}");
+            Assert.True(other == last || other == last + 1, $"{context}: other record {other}, last printed {last}");
+            Assert.True(other <= counter, $"{context}: other record {other} ahead of counter {counter}");
+            foreach (string file in Directory.GetFiles(_s.Dir, "*.dat"))
+                Assert.NotNull(Newtonsoft.Json.Linq.JObject.Parse(SecurityUtil.Decrypt(File.ReadAllText(file), AppConfig.Keys.Storage)));
+            Assert.Empty(Directory.GetFiles(_s.Dir, "*.bad-*"));
+            verified = counter;
+        }
+    }
+
+    /// <returns>The last save the child reported before it died.</returns>
+    private int RunAndKill(int savesBeforeKill, int delayMs, int expectedStart, string context)
+    {
+        string dir = AppContext.BaseDirectory;
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = dir,
+        };
+        start.ArgumentList.Add(Path.Combine(dir, "Quillmoth.SaveKillChild.dll"));
+        start.ArgumentList.Add(_s.Dir);
+        start.ArgumentList.Add("100000");
+
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        int last = -1;
+        try
+        {
+            string? first = ReadLine(child, context);
+            Assert.Equal("start " + expectedStart, first);
+            // The start removed what the previous kill left half written.
+            Assert.Empty(Directory.GetFiles(_s.Dir, "*.tmp"));
+
+            for (int seen = 0; seen < savesBeforeKill; seen++)
+                last = ParseSaved(ReadLine(child, context), context);
+            if (delayMs > 0) Thread.Sleep(delayMs);
+        }
+        finally
+        {
+            if (!child.HasExited) child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+        }
+
+        // Saves reported between the last read and the kill.
+        foreach (string line in child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            last = ParseSaved(line.TrimEnd('\r'), context);
+        Assert.True(errors.Wait(LineTimeout), context + ": child stderr did not close");
+        Assert.True(errors.Result.Length == 0, context + ": child reported " + errors.Result);
+        return last;
+    }
+
+    private static string? ReadLine(Process child, string context)
+    {
+        var line = child.StandardOutput.ReadLineAsync();
+        Assert.True(line.Wait(LineTimeout), context + ": the child went quiet");
+        return line.Result;
+    }
+
+    private static int ParseSaved(string? line, string context)
+    {
+        Assert.True(line != null && line.StartsWith("saved ", StringComparison.Ordinal), context + ": unexpected line " + line);
+        return int.Parse(line["saved ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private int ReadCounter(string context)
+    {
+        var record = SaveJson.FromJson<KillTestCounter>(_s.ReadJson("KillTestCounter"));
+        Assert.True(record != null, context + ": no counter record");
+        return record.Counter;
+    }
+}
