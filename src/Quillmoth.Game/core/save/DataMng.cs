@@ -62,30 +62,31 @@ public sealed class DataMng
     public void Load<T>(ref T data) where T : Storage
     {
         string path = "";
-        bool readFailed = true;
+        bool reading = false;
         Storage.LoadingName = data.GetName();
         try
         {
             path = GetDataFilePath(data);
             if (!File.Exists(path)) return;
             data.BeforeLoad();
+            reading = true;
             string json = SecurityUtil.Decrypt(File.ReadAllText(path), AppConfig.Keys.Storage);
             T? loaded = SaveJson.FromJson<T>(json);
+            reading = false;
             if (loaded == null)
             {
                 Debug.LogError("DataMng Load Fail: " + path + " holds no record");
                 SetAside(path);
                 return;
             }
-            readFailed = false;
             data = loaded;
             data.AfterLoad();
         }
         catch (Exception e)
         {
             Debug.LogError("DataMng Load Fail: " + e.Message);
-            // Only an unreadable file is set aside; a failing hook after a good read leaves the file alone.
-            if (readFailed && path.Length > 0 && File.Exists(path)) SetAside(path);
+            // Only a file that cannot be read is set aside; a failing hook leaves the file alone.
+            if (reading && File.Exists(path)) SetAside(path);
         }
         finally
         {
