@@ -1,4 +1,5 @@
 using Quillmoth.Engine;
+using Quillmoth.Platform;
 
 namespace Quillmoth.Game.Tests.Save;
 
@@ -88,5 +89,32 @@ public sealed class FirstLaunchTests : IDisposable
         Assert.Equal(player.UserId, (string?)file["UserId"]);
         // Nested writes each used their own temporary file and left none behind.
         Assert.Equal(new[] { _s.PathOf("PlayerData") }, Directory.GetFiles(_s.Dir));
+    }
+
+    [Fact]
+    public void A_device_that_hides_its_id_gets_two_random_ids_of_24_characters()
+    {
+        string platform = Path.Combine(_s.Dir, "platform");
+        Directory.CreateDirectory(platform);
+        File.WriteAllText(Path.Combine(platform, DesktopDeviceFacts.DeviceIdFileName), Util.ZeroDeviceId);
+        Device.UseDesktop(_s.Dir);
+
+        DataMng.Instance.Init();
+
+        var file = _s.ReadObject("PlayerData");
+        string userId = (string)file["UserId"]!, id = (string)file["Id"]!;
+        Assert.Equal((24, 24), (userId.Length, id.Length));
+        Assert.NotEqual(userId, id);
+    }
+
+    [Fact]
+    public void The_user_id_is_the_device_id_when_the_device_tells_it()
+    {
+        Device.UseDesktop(_s.Dir);
+
+        DataMng.Instance.Init();
+
+        Assert.Equal(Device.Facts.DeviceUniqueIdentifier, (string?)_s.ReadObject("PlayerData")["UserId"]);
+        Assert.Equal(24, DataMng.Instance.PlayerData.Id.Length);
     }
 }

@@ -53,11 +53,7 @@ public sealed class SaveScenario : IDisposable
         catch (IOException) { }
     }
 
-    private static void Reset()
-    {
-        TestReset.All();
-        TrackEventMng.ResetForTests();
-    }
+    private static void Reset() => TestReset.All();
 }
 
 /// <summary>A game-server channel that keeps what it was asked to send.</summary>
