@@ -1,5 +1,7 @@
 using Quillmoth.Engine;
 using Quillmoth.Engine.Raylib;
+using Quillmoth.Game;
+using Quillmoth.Platform;
 
 namespace Quillmoth;
 
@@ -23,6 +25,17 @@ public static class Program
 
         try
         {
+            BuildSettings.EnsureValid();
+        }
+        catch (BuildSettingsException e)
+        {
+            // Every save and table would fail with bad keys; better to stop here and say why.
+            Console.Error.WriteLine($"quillmoth: {e.Message}");
+            return 1;
+        }
+
+        try
+        {
             Directory.CreateDirectory(options.DataDir);
             Debug.Logger.LogEnabled = options.Debug;
             Debug.Logger.OpenFile(Path.Combine(options.DataDir, "quillmoth.log"));
@@ -32,6 +45,11 @@ public static class Program
             Console.Error.WriteLine($"quillmoth: cannot use data folder {options.DataDir}: {e.Message}");
             return 1;
         }
+        BuildTarget.Configure(options.Store, options.Debug);
+        Device.UseDesktop(options.DataDir);
+        RemoteConfigService.Instance = RemoteConfigService.ForDataDirectory(options.DataDir);
+        DataMng.DataDirectory = options.DataDir;
+
         TaskScheduler.UnobservedTaskException += (_, e) =>
         {
             Debug.LogException(e.Exception.GetBaseException());

@@ -1,4 +1,5 @@
 using Quillmoth.Engine;
+using Quillmoth.Game;
 
 namespace Quillmoth;
 
@@ -7,7 +8,7 @@ public static class SceneCatalog
 {
     private static readonly Dictionary<string, Action<LaunchOptions>> Scenes = new(StringComparer.Ordinal)
     {
-        ["game"] = _ => TestPattern.Create(),
+        ["game"] = _ => GameBoot.Start(),
         ["test-pattern"] = _ => TestPattern.Create(),
         ["ui-demo"] = _ => Quillmoth.Engine.UI.UIDemoScene.Create(),
         ["motion-demo"] = _ => { Quillmoth.Game.AnimationStates.RegisterAll(); MotionDemoScene.Create(); },

@@ -12,6 +12,19 @@ public static class TestReset
     public static void All()
     {
         CoroutineDriver.ResetForTests();
+        ModuleMaster.ResetForTests();
+        UI.ResetForTests();
+        GameStart.ResetForTests();
+        LogicMng.ResetForTests();
+        LoadingUIManager.ResetForTests();
+        TSUIManager.ResetForTests();
+        TopCanvasManager.ResetForTests();
+        GetRewordManager.ResetForTests();
+        AdMng.ResetForTests();
+        TrackMng.ResetForTests();
+        Ombrix.FirebaseSDK.ResetForTests();
+        NotificationManager.ResetForTests();
+        GameLogic.ResetOffersForTests();
         Clock.Reset();
         Debug.ResetForTests();
         GameTable.ResetForTests();

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Quillmoth.Engine;
+using Quillmoth.Engine.UI;
+
+namespace Quillmoth.Game;
+
+/// <summary>The loading overlay that covers the start-up (see-through) and the purchase flows (opaque).</summary>
+public sealed class LoadingUIManager : UIPanel
+{
+    public static LoadingUIManager? Instance { get; private set; }
+
+    public Image? Loadingg;
+
+    protected override void Awake()
+    {
+        if (Instance is null || !Instance) Instance = this;
+    }
+
+    public void SetActive(bool Active, bool IsMain)
+    {
+        if (Mask != null) Mask.color = IsMain ? new Color(1, 1, 1, 0) : new Color(1, 1, 1, 1);
+        if (Loadingg != null) Loadingg.transform.localPosition = IsMain ? new Vector3(0, -400, 0) : Vector3.Zero;
+        gameObject.SetActive(Active);
+    }
+
+    protected override void Update()
+    {
+        // A gentle spin tells the player the game is busy, not stuck.
+        if (Loadingg != null) Loadingg.transform.localRotationZ -= 240f * Time.unscaledDeltaTime;
+    }
+
+    public static GameObject BuildView()
+    {
+        var (root, view) = ViewKit.ViewRoot<LoadingUIManager>("Loading");
+        view.Mask = ViewKit.Box(root, "Mask", new Color(1, 1, 1, 0));
+        view.Mask.transform.Stretch();
+        view.Loadingg = ViewKit.Box(root, "Loadingg", Palette.Honey);
+        view.Loadingg.transform.Place(0, 0, 90, 90);
+        return root;
+    }
+
+    internal static void ResetForTests() => Instance = null;
+}

@@ -1,0 +1,28 @@
+using Quillmoth.Engine;
+
+namespace Quillmoth.Game;
+
+/// <summary>
+/// Wires the game into a runtime: registers its code-built views and starts the root object.
+/// The window and the headless host run exactly this.
+/// </summary>
+public static class GameBoot
+{
+    public static void RegisterResources(ResourceRegistry registry)
+    {
+        registry.RegisterFactory("UI/UIRoot", UIRootView.Build);
+        registry.RegisterFactory("UI/EventSystem", UIRootView.BuildEventSystem);
+        registry.RegisterFactory("UI/Loading", LoadingUIManager.BuildView);
+        registry.RegisterFactory("UI/TSUIManager", TSUIManager.BuildView);
+        registry.RegisterFactory("UI/TopCanvas", TopCanvasManager.BuildView);
+        registry.RegisterFactory("UI/GetRewordManager", GetRewordManager.BuildView);
+    }
+
+    /// <summary>Registers the resources and makes the root object whose start runs the start-up.</summary>
+    public static GameStart Start()
+    {
+        RegisterResources(Runtime.Current.Resources);
+        var go = new GameObject("GameStart");
+        return go.AddComponent<GameStart>();
+    }
+}

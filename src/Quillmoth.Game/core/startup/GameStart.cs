@@ -1,0 +1,162 @@
+using System.Collections;
+using Quillmoth.Engine;
+
+namespace Quillmoth.Game;
+
+/// <summary>
+/// The root component: runs the start-up once, keeps living across scene changes, and turns the
+/// app's pause, focus and quit notices into track events and reminder scheduling.
+/// </summary>
+public sealed class GameStart : Component
+{
+    public static GameStart? Instance { get; private set; }
+
+    public Action<bool>? LoadSceneOver;
+    public DateTime GameStartTime = Clock.Now;
+    public List<string> LoadWordsList = new();
+    public bool IsFinished;
+    public bool isFirstOpen;
+    private readonly WaitForEndOfFrame endframe = new();
+
+    protected override void Awake()
+    {
+        if (Instance is null || !Instance) Instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Start()
+    {
+        if (Instance != this) return;
+        RunStartUp().Forget();
+    }
+
+    public void SetLoadOverAction(Action<bool> callback) => LoadSceneOver = callback;
+
+    /// <summary>The start-up chain. An exception ends it where it is thrown; nothing retries.</summary>
+    private async Task RunStartUp()
+    {
+        try
+        {
+            await StartUp();
+        }
+        catch (Exception e)
+        {
+            // Exceptions reach the log file whatever the logger switch says: a start-up that
+            // stops must leave a trace. The remaining steps do not run.
+            Debug.LogException(e);
+        }
+    }
+
+    private async Task StartUp()
+    {
+        Util.CloseLogStackTrace();
+        StartCoroutine(LoadCommondUI());
+
+        await Ombrix.FirebaseSDK.Instance.Init();
+        Debug.Log("初始化FirebaseSDK结束");
+
+        TrackMng.Instance.Init();
+        LogicMng.Instance.InitAtFirst();
+        isFirstOpen = DataMng.Instance.Init();
+        Ombrix.FirebaseSDK.Instance.SetPlayerId(DataMng.Instance.PlayerData.Id);
+
+        ModuleMaster.Instance.ReadyModuleAssets(SceneType.None, (_, _) =>
+        {
+            Debug.Log("预加载资源");
+            SoundManager.Instance.InitSoundManager(() =>
+            {
+                Debug.Log("加载声音结束");
+                var settings = DataMng.Instance.SettingData;
+                SoundManager.Instance.PlayBGSound("bg");
+                SoundManager.Instance.SetBGSound(settings.Music ? 1f : 0f);
+                SoundManager.Instance.SetSkillSound(settings.Sound);
+            });
+        });
+
+        new AppOpenTrackEvent().Trigger();
+        Debug.Log("发送游戏开始事件");
+
+        AdMng.Instance.Init();
+        Debug.Log("初始化广告sdk结束");
+
+        NotificationManager.RegisterForNotification();
+        NotificationManager.UnregisterAllNotifications();
+        Debug.Log("卸载注册推送时间");
+
+        await GameTable.Init("Table");
+        Debug.Log("加载表格结束");
+
+        LogicMng.Instance.Init();
+        Debug.Log("初始化LogicMng");
+
+        LoadingUIManager.Instance!.SetActive(false, true);
+        Debug.Log("关闭loding动画");
+
+        LoadWordsList = GameLogic.LoadExtrawordslist();
+        GameLogic.CheckShopShake();
+        LoadSceneOver?.Invoke(isFirstOpen);
+        IsFinished = true;
+    }
+
+    /// <summary>Opens the screen framework at once, then makes one always-present overlay per frame.</summary>
+    public IEnumerator LoadCommondUI()
+    {
+        ModuleMaster.Instance.InitModule();
+        ModuleMaster.Instance.GetModule<MainUIModule>()!.StartModule(0, null);
+        yield return endframe;
+
+        var loading = CreateOverlay<LoadingUIManager>("UI/Loading");
+        loading?.SetActive(false, false);
+        LoadingUIManager.Instance?.SetActive(true, true);
+        yield return endframe;
+
+        var messageBox = CreateOverlay<TSUIManager>("UI/TSUIManager");
+        messageBox?.gameObject.SetActive(false);
+        yield return endframe;
+
+        CreateOverlay<TopCanvasManager>("UI/TopCanvas");
+        yield return endframe;
+
+        var rewards = CreateOverlay<GetRewordManager>("UI/GetRewordManager");
+        rewards?.gameObject.SetActive(false);
+        yield return endframe;
+    }
+
+    private static T? CreateOverlay<T>(string path) where T : UIPanel
+    {
+        var prefab = Resources.Load<GameObject>(path);
+        if (prefab == null) return null;
+        var go = Instantiate(prefab);
+        var panel = UI.Instance.InitUIPanel<T>(go);
+        UI.Instance.AddChild(panel, UI.LayerType.TOP);
+        return panel;
+    }
+
+    protected override void OnApplicationPause(bool pauseStatus)
+    {
+        Debug.Log("### OnApplicationPause " + (pauseStatus ? "True" : "False"));
+        if (pauseStatus)
+        {
+            new EnterBackgroundTrackEvent().Trigger();
+            NotificationManager.RegisterNotifications();
+        }
+        else
+        {
+            new EnterForegroundTrackEvent().Trigger();
+            GameLogic.CheckIOSNotification();
+            NotificationManager.UnregisterAllNotifications();
+            GameLogic.CheckPausDailWordCanShow();
+        }
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+        => Debug.Log("### OnApplicationFocus " + (hasFocus ? "True" : "False"));
+
+    protected override void OnApplicationQuit()
+    {
+        Debug.Log("### OnApplicationQuit");
+        new ApplicationQuitTrackEvent().Trigger();
+    }
+
+    internal static void ResetForTests() => Instance = null;
+}

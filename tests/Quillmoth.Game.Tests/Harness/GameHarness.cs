@@ -1,0 +1,74 @@
+using Quillmoth.Engine;
+using Quillmoth.Platform;
+
+namespace Quillmoth.Game.Tests;
+
+/// <summary>
+/// A whole game on the headless host over its own fresh data folder: start it, step it, tap and
+/// drag through the host's helpers, read the records back. Launch it again over the same folder to
+/// play a second session.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    private readonly bool _ownsDir;
+
+    public HeadlessHost Host { get; private set; }
+    public string DataDir { get; }
+    public List<string> Log { get; } = new();
+
+    private GameHarness(string dataDir, bool ownsDir, bool debug, string store)
+    {
+        DataDir = dataDir;
+        _ownsDir = ownsDir;
+        TestReset.All();
+        BuildTarget.Configure(store, debug);
+        Debug.Logger.LogEnabled = debug;
+        Debug.Logger.MessageLogged += (_, line) => { lock (Log) Log.Add(line); };
+        DataMng.DataDirectory = dataDir;
+        Host = new HeadlessHost();
+        GameBoot.Start();
+    }
+
+    /// <summary>A first launch on a fresh install.</summary>
+    public static GameHarness Launch(bool debug = true, string store = "gp")
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "quillmoth-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return new GameHarness(dir, ownsDir: true, debug, store);
+    }
+
+    /// <summary>Ends this session and starts the game again over the same data folder.</summary>
+    public GameHarness Relaunch(bool debug = true, string store = "gp")
+    {
+        Host.Dispose();
+        return new GameHarness(DataDir, ownsDir: true, debug, store);
+    }
+
+    public GameStart Root => GameStart.Instance!;
+
+    /// <summary>Steps until the start-up has finished.</summary>
+    public GameHarness UntilStarted(int maxFrames = 600)
+    {
+        Assert.True(Host.StepUntil(() => GameStart.Instance?.IsFinished == true, maxFrames), "the start-up did not finish");
+        return this;
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public string CurrentScreen => UI.Instance.ScreenName;
+
+    public T Module<T>() where T : IModule => ModuleMaster.Instance.GetModule<T>()!;
+
+    public int IndexOfLog(string line) => Log.FindIndex(l => l == line);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        TestReset.All();
+        if (_ownsDir)
+        {
+            try { Directory.Delete(DataDir, true); }
+            catch (IOException) { }
+        }
+    }
+}
