@@ -68,10 +68,10 @@ public static class AnimationStates
             .Event(1.3f, Close);
 
         // ---- main screen, board and level end ----
-        // Held on its first frame (invisible) under the loading overlay, then fades up.
+        // Held on its first frame while the start-up and the update prompt run, so that frame
+        // stays fully visible; released, the screen settles into place.
         yield return new AnimationClip("shouyedonghua", 0.6f)
-            .Animate("", ClipBinders.Scale, K(0f, 1.06f), K(0.6f, 1f, Ease.OutCubic))
-            .Animate("", ClipBinders.GroupAlpha, K(0f, 0f), K(0.4f, 1f, Ease.OutQuad));
+            .Animate("", ClipBinders.Scale, K(0f, 1.04f), K(0.6f, 1f, Ease.OutCubic));
         // The board's panel alpha belongs to the level-complete screen, so the intro only breathes in.
         yield return new AnimationClip("youxikaishidonghua", 0.8f)
             .Animate("", ClipBinders.Scale, K(0f, 0.96f), K(0.5f, 1f, Ease.OutQuad))
