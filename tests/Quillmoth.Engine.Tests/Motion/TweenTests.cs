@@ -146,6 +146,24 @@ public class TweenTests
     }
 
     [Fact]
+    public void Killing_one_tween_leaves_the_others_on_the_same_target_running()
+    {
+        using var host = Host();
+        var go = new GameObject("two");
+        int killedCalls = 0;
+        var move = go.transform.TweenAnchorPosX(100, 0.2f).SetEase(Ease.Linear).OnKill(() => killedCalls++);
+        var grow = go.transform.TweenScale(2f, 0.2f).SetEase(Ease.Linear);
+        host.Step(2);
+        move.Kill();
+        move.Kill();
+        host.Step(2);
+        Assert.Equal(50f, go.transform.anchoredPosition.X, 3);
+        Assert.Equal(2f, go.transform.localScale.X, 3);
+        Assert.True(grow.IsComplete);
+        Assert.Equal(1, killedCalls);
+    }
+
+    [Fact]
     public void A_destroyed_target_stops_its_tween_without_error_or_completion()
     {
         using var host = Host();
@@ -183,6 +201,10 @@ public class TweenTests
         host.Step(10);
         Assert.Equal(25f, game.transform.anchoredPosition.X, 3);
         Assert.Equal(50f, real.transform.anchoredPosition.X, 3);
+        Time.timeScale = 0f;
+        host.Step(10);
+        Assert.Equal(25f, game.transform.anchoredPosition.X, 3);
+        Assert.Equal(100f, real.transform.anchoredPosition.X, 3);
     }
 
     [Fact]
