@@ -64,6 +64,7 @@ public sealed class KillDuringSaveTests : IDisposable
         start.ArgumentList.Add(_s.Dir);
         start.ArgumentList.Add("100000");
 
+        string[] leftOver = Directory.GetFiles(_s.Dir, "*.tmp");
         using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();
         int last = -1;
@@ -71,8 +72,8 @@ public sealed class KillDuringSaveTests : IDisposable
         {
             string? first = ReadLine(child, context);
             Assert.Equal("start " + expectedStart, first);
-            // The start removed what the previous kill left half written.
-            Assert.Empty(Directory.GetFiles(_s.Dir, "*.tmp"));
+            // The start removed what the previous kill left half written (the child's own new writes may be under way).
+            Assert.DoesNotContain(leftOver, File.Exists);
 
             for (int seen = 0; seen < savesBeforeKill; seen++)
                 last = ParseSaved(ReadLine(child, context), context);
