@@ -31,7 +31,7 @@ public sealed class RaylibHost : IDisposable
     public int Run(Action boot)
     {
         SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint | RL.ConfigFlags.VSyncHint);
+        SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
         InitWindow(_options.Width, _options.Height, _options.Title);
         if (!IsWindowReady())
         {
@@ -68,6 +68,7 @@ public sealed class RaylibHost : IDisposable
             BeginDrawing();
             _renderer.Render(Runtime.DrawList, CanvasViewport.For(GetScreenWidth(), GetScreenHeight()));
             frame++;
+            if (frame == 1) Debug.Log($"first frame drawn {StartupClock.SinceProcessStart():0} ms after process start");
             bool shoot = _options.ScreenshotPath != null && frame >= _options.ScreenshotFrames;
             if (shoot) exitCode = SaveScreenshot(_options.ScreenshotPath!) ? 0 : 1;
             EndDrawing();

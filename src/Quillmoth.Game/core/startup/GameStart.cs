@@ -96,6 +96,7 @@ public sealed class GameStart : Component
         GameLogic.CheckShopShake();
         LoadSceneOver?.Invoke(isFirstOpen);
         IsFinished = true;
+        Debug.Log($"start-up finished {StartupClock.SinceProcessStart():0} ms after process start; managed heap {GC.GetTotalMemory(false) / 1048576} MB, working set {Environment.WorkingSet / 1048576} MB");
     }
 
     /// <summary>Opens the screen framework at once, then makes one always-present overlay per frame.</summary>
