@@ -143,8 +143,13 @@ public class TextTests
         text.resizeTextMaxSize = 60;
         Assert.True(text.drawnFontSize < 60);
         Assert.True(text.Layout().Height <= 60.01f);
+        Assert.False(text.Layout().BrokeWord);
         text.text = "Hi";
         Assert.True(text.drawnFontSize >= 30);
+        // One long word shrinks until it fits on its line rather than breaking inside itself.
+        text.text = "Extraordinarily";
+        Assert.False(text.Layout().BrokeWord);
+        Assert.Equal(1, text.Layout().LineCount);
     }
 
     [Fact]

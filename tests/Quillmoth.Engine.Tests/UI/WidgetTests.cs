@@ -147,4 +147,36 @@ public class WidgetTests
         slider.value = 3.6f;
         Assert.Equal(4f, slider.value);
     }
+
+    [Fact]
+    public void A_copied_widget_tree_keeps_its_settings_and_points_into_the_copy()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas("UI");
+        var go = Element("Sound", canvas, Area(440, 900, 200, 100));
+        go.AddComponent<Image>().color = Color.red;
+        var toggle = go.AddComponent<Toggle>();
+        toggle.graphic = Image("Mark", go.transform, Area(450, 910, 80, 80));
+        var label = Element("Label", go.transform, Area(440, 900, 200, 100)).AddComponent<Text>();
+        label.text = "<color=#ff0000>On</color>";
+        label.fontSize = 33;
+        toggle.isOn = true;
+
+        var copy = EngineObject.Instantiate(go, canvas.transform);
+        var copiedToggle = copy.GetComponent<Toggle>()!;
+        Assert.True(copiedToggle.isOn);
+        Assert.Same(copy.transform.Find("Mark")!.gameObject.GetComponent<Image>(), copiedToggle.graphic);
+        var copiedLabel = copy.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
+        Assert.Equal(33, copiedLabel.fontSize);
+        Assert.Equal(label.characters.Select(c => c.Rect), copiedLabel.characters.Select(c => c.Rect));
+        Assert.Equal(Color.red, copy.GetComponent<Image>()!.color);
+
+        // Listeners added to the original at run time stay with it.
+        var states = new List<bool>();
+        toggle.onValueChanged.AddListener(states.Add);
+        // The copy is the last child, drawn over the original, so the tap lands on it.
+        host.Tap(copy);
+        Assert.False(copiedToggle.isOn);
+        Assert.Empty(states);
+    }
 }

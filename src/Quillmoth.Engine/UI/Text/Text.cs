@@ -108,27 +108,8 @@ public class Text : Graphic
         return best;
     }
 
-    private bool Fits(TextLayout l, Rect r, bool wrap)
-    {
-        if (l.Height > r.height + 0.01f || l.Width > r.width + 0.01f) return false;
-        if (!wrap) return true;
-        // A word broken inside itself does not fit either.
-        int words = Styled().Count(c => c.Char == '\n') + 1;
-        return l.LineCount <= Math.Max(words, WordCount());
-    }
-
-    private int WordCount()
-    {
-        int n = 0;
-        bool inWord = false;
-        foreach (var c in Styled())
-        {
-            bool letter = c.Char != ' ' && c.Char != '\n';
-            if (letter && !inWord) n++;
-            inWord = letter;
-        }
-        return n;
-    }
+    private static bool Fits(TextLayout l, Rect r, bool wrap)
+        => l.Height <= r.height + 0.01f && (wrap ? !l.BrokeWord : l.Width <= r.width + 0.01f);
 
     /// <summary>Width of the text on one line per newline, at the set size.</summary>
     public float preferredWidth => LayoutAt(fontSize, float.PositiveInfinity, 0, false, false).Width;

@@ -14,6 +14,8 @@ public sealed class TextLayout
     public float Height { get; }
     public int LineCount { get; }
     public float FontSize { get; }
+    /// <summary>True when a word longer than the box had to be broken inside itself.</summary>
+    public bool BrokeWord { get; private init; }
 
     private TextLayout(List<LaidOutChar> chars, float width, float height, int lines, float fontSize)
     {
@@ -43,6 +45,7 @@ public sealed class TextLayout
         var lines = new List<(int start, int end, float width, float height, float ascent)>();
 
         int i = 0;
+        bool brokeWord = false;
         float maxWidth = s.Wrap ? MathF.Max(s.BoxWidth, 0) : float.PositiveInfinity;
         while (i <= source.Count)
         {
@@ -60,6 +63,7 @@ public sealed class TextLayout
                 if (x + adv > maxWidth + 0.01f && end > start && c.Char != ' ')
                 {
                     if (lastBreak > start) end = lastBreak;
+                    else brokeWord = true;
                     break;
                 }
                 if (c.Char == ' ') lastBreak = end + 1;
@@ -113,7 +117,7 @@ public sealed class TextLayout
             }
             top += l.height;
         }
-        return new TextLayout(placed, widest, total, shown, s.Size);
+        return new TextLayout(placed, widest, total, shown, s.Size) { BrokeWord = brokeWord };
     }
 
     private static (int, int, float, float, float) MeasureLine(IReadOnlyList<StyledChar> src, int start, int end, Font font, in Settings s)
