@@ -11,6 +11,7 @@ public static class Program
         ["build-levels"] = Levels.LevelCommands.BuildLevels,
         ["check-levels"] = Levels.LevelCommands.CheckLevels,
         ["print-board"] = Levels.LevelCommands.PrintBoard,
+        ["build-atlases"] = AtlasBuilder.BuildAtlasesCommand.Run,
     };
 
     public static int Main(string[] args)

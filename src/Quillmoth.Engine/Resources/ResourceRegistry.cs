@@ -15,6 +15,8 @@ public sealed class ResourceRegistry
     /// <summary>Folder of the shipped resources (tables, textures, audio).</summary>
     public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
 
+    public ResourceRegistry() => SpriteAtlasLoader.Register(this);
+
     public void RegisterFactory(string path, Func<GameObject> factory)
     {
         _factories[path] = factory;
