@@ -27,9 +27,10 @@ public static class SpriteAtlasLoader
             var atlas = registry.Load<SpriteAtlas>(Prefix + rest[..slash]);
             return atlas?.GetSprite(rest[(slash + 1)..]);
         }
-        if (type != typeof(SpriteAtlas) && type != typeof(Texture2D) && type != typeof(object)) return null;
-        var loaded = Read(registry.ContentRoot, rest);
-        return type == typeof(Texture2D) ? loaded?.texture : loaded;
+        // The picture is the atlas's own, so a renderer uploads each atlas once.
+        if (type == typeof(Texture2D)) return registry.Load<SpriteAtlas>(path)?.texture;
+        if (type != typeof(SpriteAtlas) && type != typeof(object)) return null;
+        return Read(registry.ContentRoot, rest);
     }
 
     /// <summary>The atlas, or null (with a warning) when its files are missing or unreadable.</summary>

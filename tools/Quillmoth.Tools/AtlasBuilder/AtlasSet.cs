@@ -70,10 +70,11 @@ public static class AtlasSet
         using var shipped = SKBitmap.Decode(png);
         if (shipped == null) return $"{atlas.Name}: picture does not decode";
         if (shipped.Width != atlas.Bitmap.Width || shipped.Height != atlas.Bitmap.Height) return $"{atlas.Name}: picture size is stale";
-        // Pixels may differ by a rounding step between Skia builds; anything more is a stale picture.
-        using var a = shipped.Copy(SKColorType.Rgba8888);
-        var x = a.GetPixelSpan();
-        var y = atlas.Bitmap.GetPixelSpan();
+        // Both sides go through the same decoder; pixels may differ by a rounding step between Skia builds.
+        using var fresh = SKBitmap.Decode(atlas.EncodePng());
+        var x = shipped.GetPixelSpan();
+        var y = fresh.GetPixelSpan();
+        if (shipped.ColorType != fresh.ColorType || x.Length != y.Length) return $"{atlas.Name}: picture format is stale";
         int bad = 0;
         for (int i = 0; i < x.Length; i++)
             if (Math.Abs(x[i] - y[i]) > 3 && ++bad > 64) return $"{atlas.Name}: picture is stale";
