@@ -60,8 +60,13 @@ public sealed class UISystem
     private void ProcessInput()
     {
         if (InputSwitchedOff) { Pointer.Cancel(); return; }
-        Collect();
-        Pointer.Process();
+        // A fault in one frame's UI input is logged; the game loop goes on.
+        try
+        {
+            Collect();
+            Pointer.Process();
+        }
+        catch (Exception e) { Debug.LogException(e); }
     }
 
     // ---- gathering ----

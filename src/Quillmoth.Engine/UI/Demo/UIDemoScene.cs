@@ -81,6 +81,12 @@ public static class UIDemoScene
         shadow.effectColor = new Color(0.45f, 0.22f, 0.05f, 0.6f);
         shadow.effectDistance = new Vector2(3, -4);
 
+        // A turned badge: sliced plate and label drawn at an angle.
+        var badge = Sliced("Badge", panel, rounded, new Rect(750, 262, 200, 84), Color.FromHex("#E0533D"));
+        badge.transform.localEulerAngles = new Vector3(0, 0, -14);
+        badge.raycastTarget = false;
+        Label("BadgeLabel", badge, new Rect(750, 262, 200, 84), "NEW!", 44, Color.white, TextAnchor.MiddleCenter);
+
         return root;
     }
 
