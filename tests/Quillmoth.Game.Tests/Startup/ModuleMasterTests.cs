@@ -55,10 +55,13 @@ public sealed class ModuleMasterTests : IDisposable
         _host.Step();
         _host.Tap("Close");
         _host.Step();
+        Assert.Equal(0, closed); // the closing state plays first
+        _host.Step(40);
         Assert.Equal(1, closed);
         Assert.False(UI.Instance.PanelIsInUI(shop.View));
         shop.StartModule(0, null);
         shop.Close();
+        _host.Step(40);
         Assert.Equal(1, closed);
     }
 }

@@ -44,20 +44,31 @@ public abstract class PlaceholderModule : IModule
             UI.Instance.InitUIPanel<PlaceholderView>(View.gameObject);
         }
         UI.Instance.AddChild(View, UI.LayerType.MIDDLE);
+        View?.Ani?.Play("tanchuangdonghua");
         PlayOpenSound();
     }
 
     public void SetAction(Action callback) => _closeAction = callback;
 
+    /// <summary>Plays the closing state, then takes the view off its layer 0.5 s later and reports back.</summary>
     public void Close()
     {
-        UI.Instance.RemoveChild(View, false);
+        if (_closing || View == null || !UI.Instance.PanelIsInUI(View)) return;
+        _closing = true;
+        View.Ani?.Play("tanchuguanbi");
         PlayCloseSound();
-        var action = _closeAction;
-        _closeAction = null;
-        action?.Invoke();
-        OnClosed();
+        DOTimer.createTimer("close").startTiming(0.5f, 0, () =>
+        {
+            _closing = false;
+            UI.Instance.RemoveChild(View, false);
+            var action = _closeAction;
+            _closeAction = null;
+            action?.Invoke();
+            OnClosed();
+        });
     }
+
+    private bool _closing;
 
     protected virtual void OnClosed() { }
 

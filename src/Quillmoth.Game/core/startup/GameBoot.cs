@@ -10,6 +10,7 @@ public static class GameBoot
 {
     public static void RegisterResources(ResourceRegistry registry)
     {
+        AnimationStates.RegisterAll();
         registry.RegisterFactory("UI/UIRoot", UIRootView.Build);
         registry.RegisterFactory("UI/EventSystem", UIRootView.BuildEventSystem);
         registry.RegisterFactory("UI/Loading", LoadingUIManager.BuildView);

@@ -8,6 +8,7 @@ public sealed class PlaceholderView : UIPanel
 {
     public Text? Title;
     public Button? CloseButton;
+    public Animator? Ani;
 
     public static GameObject Build(string screenName, string title, bool closable)
     {
@@ -16,6 +17,9 @@ public sealed class PlaceholderView : UIPanel
         view.Mask.transform.Stretch();
         var card = ViewKit.Box(root, "Card", Palette.Paper);
         card.transform.Place(0, 0, 860, 760);
+        // The popup states scale and fade the card, not the dimmed backdrop.
+        card.gameObject.AddComponent<CanvasGroup>();
+        view.Ani = card.gameObject.AddComponent<Animator>();
         view.Title = ViewKit.Label(card.gameObject, "Title", title, 72, Palette.Ink);
         view.Title.transform.Place(0, 220, 780, 120);
         ViewKit.Label(card.gameObject, "Note", "Coming soon", 48, Palette.Ink.WithAlpha(0.6f)).transform.Place(0, 40, 780, 80);
