@@ -46,8 +46,8 @@ public sealed class Canvas : Component
     /// <summary>The order this canvas draws with: its own when root or overriding, else its parent's.</summary>
     public int renderOrder => isRootCanvas || _overrideSorting ? _sortingOrder : ParentCanvas!.renderOrder;
 
-    /// <summary>Reference units per world unit of a root canvas.</summary>
-    public float scaleFactor => 1f;
+    /// <summary>Window pixels per canvas unit in the current window.</summary>
+    public float scaleFactor => CanvasViewport.Current.Scale;
 
     internal Canvas? ParentCanvas
     {
@@ -64,10 +64,10 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnable()
     {
-        UISystem.For(Runtime.Current).Register(this);
+        // The runtime's UI starts with its first canvas.
+        UISystem.For(Runtime.Current);
         if (isRootCanvas && transform.parent == null) PinRootTransform();
     }
-    protected internal override void OnDisable() => UISystem.For(Runtime.Current).Unregister(this);
 
     /// <summary>Pins a root canvas to the reference area centred on the world origin.</summary>
     internal void PinRootTransform()

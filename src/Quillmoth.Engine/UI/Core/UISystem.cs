@@ -38,9 +38,6 @@ public sealed class UISystem
     public static UISystem For(Runtime runtime) => Systems.GetValue(runtime, static r => new UISystem(r));
     public static UISystem Current => For(Runtime.Current);
 
-    internal void Register(Canvas canvas) { }
-    internal void Unregister(Canvas canvas) { }
-
     internal void Register(EventSystem es) { if (!_eventSystems.Contains(es)) _eventSystems.Add(es); }
     internal void Unregister(EventSystem es) => _eventSystems.Remove(es);
 
