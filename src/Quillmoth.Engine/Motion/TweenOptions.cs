@@ -13,7 +13,11 @@ public static class TweenOptions
     /// <summary>Plays <paramref name="loops"/> cycles (-1: forever).</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType type = LoopType.Restart) where T : Tween { tween.SetLoopsInternal(loops, type); return tween; }
 
-    /// <summary>Takes the duration given at creation as a speed in units per second instead.</summary>
+    /// <summary>
+    /// Takes the duration given at creation as a speed in units per second instead; the real
+    /// duration is worked out from the distance when the tween starts. Free tweens only: inside a
+    /// sequence the number stays a duration.
+    /// </summary>
     public static T SetSpeedBased<T>(this T tween, bool speedBased = true) where T : Tween { tween.SetSpeedBasedInternal(speedBased); return tween; }
 
     /// <summary>Runs on real time: ignores the time scale.</summary>
