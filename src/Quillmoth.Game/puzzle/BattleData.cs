@@ -28,6 +28,8 @@ public sealed class BattleData
     public int ChallengeIndex;
     /// <summary>Midnight of the challenge's day.</summary>
     public DateTime ChallengeDay;
+    /// <summary>The day's in-progress record, named by the day.</summary>
+    public DCLevelArchive mDCLevelArchive = new();
     /// <summary>Regular levels won in this run while the player's level is above 22.</summary>
     public int DailChallengeOpenTime;
 

@@ -17,4 +17,11 @@ public class DCData : Storage
     public List<string> ClaimedMonthIdx = new();
 
     public override string GetName() => nameof(DCData);
+
+    /// <summary>Stores <paramref name="index"/> finished steps for the day <paramref name="key"/> ("yyyyMMdd") and saves.</summary>
+    public void SetChallengeOver(string key, int index)
+    {
+        Date2StartCount[key] = index;
+        Save();
+    }
 }

@@ -4,7 +4,7 @@ namespace Quillmoth.Game;
 /// The regular level in progress, so a level left unfinished resumes where it stopped. Valid only
 /// for the level row whose digest it carries. The board fills and reads it.
 /// </summary>
-public class LevelArchive : Storage
+public partial class LevelArchive : Storage
 {
     public int Version = 1;
     public List<string> RightList = new();

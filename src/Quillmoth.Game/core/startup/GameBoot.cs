@@ -17,6 +17,7 @@ public static class GameBoot
         registry.RegisterFactory("UI/TSUIManager", TSUIManager.BuildView);
         registry.RegisterFactory("UI/TopCanvas", TopCanvasManager.BuildView);
         registry.RegisterFactory("UI/GetRewordManager", GetRewordManager.BuildView);
+        registry.RegisterFactory(BattleLogic.ViewPath, BattleUIView.Build);
     }
 
     /// <summary>Registers the resources and makes the root object whose start runs the start-up.</summary>

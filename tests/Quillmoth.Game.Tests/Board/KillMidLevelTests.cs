@@ -1,0 +1,67 @@
+using System.Diagnostics;
+
+namespace Quillmoth.Game.Tests.Board;
+
+/// <summary>The process dies in the middle of a level; the next launch restores the same board with the same words found.</summary>
+[Collection("game")]
+public sealed class KillMidLevelTests : IDisposable
+{
+    private static readonly TimeSpan LineTimeout = TimeSpan.FromSeconds(60);
+
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "quillmoth-boardkill-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    private Process StartChild(string mode, int level, int words)
+    {
+        string dir = AppContext.BaseDirectory;
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = dir,
+        };
+        start.ArgumentList.Add(Path.Combine(dir, "Quillmoth.BoardKillChild.dll"));
+        start.ArgumentList.Add(_dir);
+        start.ArgumentList.Add(mode);
+        start.ArgumentList.Add(level.ToString());
+        start.ArgumentList.Add(words.ToString());
+        return Process.Start(start)!;
+    }
+
+    private static string ReadLine(Process child, Task<string> errors, string prefix)
+    {
+        var line = child.StandardOutput.ReadLineAsync();
+        if (!line.Wait(LineTimeout)) throw new TimeoutException("the child said nothing; errors: " + (errors.IsCompleted ? errors.Result : ""));
+        Assert.True(line.Result != null && line.Result.StartsWith(prefix + " ", StringComparison.Ordinal),
+            $"expected \"{prefix} ...\", got \"{line.Result}\"; errors: {(child.HasExited ? errors.Result : "")}");
+        return line.Result![(prefix.Length + 1)..];
+    }
+
+    [Fact]
+    public void A_level_killed_midway_comes_back_with_the_same_board_and_found_words()
+    {
+        string played;
+        using (var child = StartChild("play", 1, 2))
+        {
+            var errors = child.StandardError.ReadToEndAsync();
+            played = ReadLine(child, errors, "ready");
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+        }
+        Assert.Contains("found=", played);
+        Assert.Equal(2, played.Split("found=")[1].Split(' ')[0].Split('|').Length);
+
+        using var next = StartChild("report", 1, 0);
+        var nextErrors = next.StandardError.ReadToEndAsync();
+        string restored = ReadLine(next, nextErrors, "board");
+        Assert.True(next.WaitForExit(60_000));
+        Assert.Equal(0, next.ExitCode);
+
+        Assert.Equal(played, restored);
+    }
+}
