@@ -28,6 +28,7 @@ public sealed class RecyclingListView : Component, IInitializePotentialDragHandl
     private bool _dragging;
     private Vector2 _lastPointer;
     private int _lastDragFrame;
+    private float _laidOutLength = -1f;
     private bool _snapping;
     private float _snapTarget;
     private float _snapVelocity;
@@ -303,8 +304,9 @@ public sealed class RecyclingListView : Component, IInitializePotentialDragHandl
     private void Layout()
     {
         if (_builder == null) return;
-        if (ItemCount == 0) { RecycleAll(); UpdateNearest(); return; }
         float view = ViewLength;
+        _laidOutLength = view;
+        if (ItemCount == 0) { RecycleAll(); UpdateNearest(); return; }
         // Measuring a new item can shift later starts; a second pass settles it.
         for (int pass = 0; pass < 2; pass++)
         {
@@ -368,6 +370,7 @@ public sealed class RecyclingListView : Component, IInitializePotentialDragHandl
     protected internal override void LateUpdate()
     {
         if (_builder == null) return;
+        if (ViewLength != _laidOutLength) Layout();
         float dt = Time.unscaledDeltaTime;
         if (_dragging)
         {

@@ -187,4 +187,16 @@ public class RecyclingListViewTests
         Assert.Equal(-250f, list.ShownItems[1].transform.anchoredPosition.Y, 3);
         Assert.Equal("OfferItem", list.ShownItems[0].TemplateName);
     }
+
+    [Fact]
+    public void A_taller_view_shows_more_rows_on_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        var list = List(Area(40, 400, 1000, 600), new Vector2(1000, 100), ListOrientation.Vertical);
+        list.InitListView(20, Builder(20));
+        Assert.Equal(6, list.ShownItemCount);
+        list.transform.sizeDelta = new Vector2(1000, 900);
+        host.Step();
+        Assert.Equal(9, list.ShownItemCount);
+    }
 }
