@@ -151,4 +151,37 @@ public class SequenceTests
         Assert.True(done);
         Assert.Equal(2f, stays.localScale.X, 3);
     }
+
+    [Fact]
+    public void An_endless_trace_loop_replays_path_fades_and_jump_until_its_target_is_stopped()
+    {
+        using var host = Host();
+        var hand = new GameObject("Hand").transform;
+        var image = hand.gameObject.AddComponent<Quillmoth.Engine.UI.Image>();
+        var tiles = new[] { new Vector3(0, 0, 0), new Vector3(1, 0, 0), new Vector3(1, 1, 0) };
+        hand.position = tiles[0];
+        var seq = Tweens.Sequence().SetLoops(-1);
+        seq.Append(hand.TweenPath(tiles, 0.4f).SetEase(Ease.Linear));
+        seq.Append(image.TweenFade(0f, 0.1f).SetEase(Ease.Linear));
+        seq.AppendCallback(() => hand.position = tiles[0]);
+        seq.AppendInterval(0.2f);
+        seq.Append(image.TweenFade(1f, 0.1f).SetEase(Ease.Linear));
+
+        host.Step(8); // 0.4 s: at the last tile
+        Assert.Equal(tiles[2], hand.position);
+        host.Step(2); // faded out, jumped back
+        Assert.Equal(0f, image.color.a, 3);
+        Assert.Equal(tiles[0], hand.position);
+        host.Step(6); // 0.8 s: the second pass has begun
+        Assert.Equal(1f, image.color.a, 3);
+        host.Step(4);
+        Assert.Equal(1f, hand.position.X, 3);
+        Assert.Equal(0f, hand.position.Y, 3);
+
+        hand.KillTweens();
+        var stoppedAt = hand.position;
+        host.Step(20);
+        Assert.Equal(stoppedAt, hand.position);
+        Assert.False(seq.IsActive);
+    }
 }
