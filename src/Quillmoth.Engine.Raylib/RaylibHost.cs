@@ -42,6 +42,7 @@ public sealed class RaylibHost : IDisposable
         SetTargetFPS(_options.TargetFps);
         SetExitKey(RL.KeyboardKey.Null);
         _renderer = new RaylibRenderer();
+        OpenAudio();
         UpdateScreen();
         boot();
 
@@ -64,6 +65,7 @@ public sealed class RaylibHost : IDisposable
             float dt = _options.FixedFrameSeconds ?? (float)(now - last);
             last = now;
             Runtime.Frame(dt);
+            Runtime.Audio.Update();
 
             BeginDrawing();
             _renderer.Render(Runtime.DrawList, CanvasViewport.For(GetScreenWidth(), GetScreenHeight()));
@@ -75,6 +77,15 @@ public sealed class RaylibHost : IDisposable
             if (shoot || Runtime.QuitRequested) break;
         }
         return exitCode;
+    }
+
+    /// <summary>Plays through the audio device when one opens; otherwise sound stays silent (and says so once).</summary>
+    private void OpenAudio()
+    {
+        var device = RaylibAudioBackend.TryOpen();
+        if (device == null) return;
+        Runtime.Audio.UseBackend(device);
+        Debug.Log("Audio: playing through the audio device");
     }
 
     private static bool SaveScreenshot(string path)
@@ -137,6 +148,7 @@ public sealed class RaylibHost : IDisposable
     public void Dispose()
     {
         _renderer?.Dispose();
+        Runtime.Audio.Close();
         if (IsWindowReady()) CloseWindow();
         Runtime.ClearCurrent();
     }

@@ -35,6 +35,9 @@ public sealed class AudioSystem
         _silenceLogged = false;
     }
 
+    /// <summary>Releases the device (the host does this before it closes) and goes back to silence.</summary>
+    public void Close() => UseBackend(new SilentAudioBackend(() => _runtime.Clock.UnscaledTime));
+
     public IAudioVoice CreateVoice() => Backend.CreateVoice();
 
     /// <summary>Once per frame from the host.</summary>
