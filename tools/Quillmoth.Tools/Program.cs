@@ -12,6 +12,7 @@ public static class Program
         ["check-levels"] = Levels.LevelCommands.CheckLevels,
         ["print-board"] = Levels.LevelCommands.PrintBoard,
         ["build-atlases"] = AtlasBuilder.BuildAtlasesCommand.Run,
+        ["build-sounds"] = Sound.BuildSoundsCommand.Run,
     };
 
     public static int Main(string[] args)
