@@ -14,10 +14,13 @@ public sealed class LaunchOptions
     public bool Headless { get; private set; }
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
+    /// <summary>Debug: a regular level to enter as soon as the start-up has finished.</summary>
+    public int? Level { get; private set; }
 
     public const string Usage =
         "usage: quillmoth [--data-dir DIR] [--store gp|amazon|apple] [--debug]\n" +
-        "                 [--screenshot FILE] [--frames N] [--scene NAME] [--size WxH] [--headless]";
+        "                 [--screenshot FILE] [--frames N] [--scene NAME] [--size WxH] [--headless]\n" +
+        "                 [--level N]";
 
     public static string DefaultDataDir()
     {
@@ -80,6 +83,11 @@ public sealed class LaunchOptions
                     break;
                 case "--headless":
                     o.Headless = true;
+                    break;
+                case "--level":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) || level < 1)
+                    { error = "--level needs a level number from 1"; return null; }
+                    o.Level = level;
                     break;
                 case "-h" or "--help":
                     error = "";

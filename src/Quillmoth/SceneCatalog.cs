@@ -8,7 +8,11 @@ public static class SceneCatalog
 {
     private static readonly Dictionary<string, Action<LaunchOptions>> Scenes = new(StringComparer.Ordinal)
     {
-        ["game"] = _ => GameBoot.Start(),
+        ["game"] = o =>
+        {
+            var start = GameBoot.Start();
+            if (o.Level is int level) EnterLevelWhenReady(start, level).Forget();
+        },
         ["test-pattern"] = _ => TestPattern.Create(),
         ["ui-demo"] = _ => Quillmoth.Engine.UI.UIDemoScene.Create(),
         ["motion-demo"] = _ => { Quillmoth.Game.AnimationStates.RegisterAll(); MotionDemoScene.Create(); },
@@ -17,4 +21,23 @@ public static class SceneCatalog
     public static IEnumerable<string> Names => Scenes.Keys;
 
     public static Action<LaunchOptions>? Find(string name) => Scenes.GetValueOrDefault(name);
+
+    /// <summary>Debug shortcut: once the start-up is done, enter a regular level as the main screen would.</summary>
+    private static async Task EnterLevelWhenReady(GameStart start, int level)
+    {
+        await AsyncHelp.WaitUntil(() => start.IsFinished);
+        var levels = GameTable.GetTable<LevelTable>();
+        if (!levels.HaveElement(level))
+        {
+            Debug.LogError("--level: there is no level " + level);
+            return;
+        }
+        var row = levels.GetElement(level)!;
+        var data = BattleData.Instance;
+        data.NowLevelData = row;
+        data.NowChallengeChapter = GameLogic.CheckThisCopyIsChapter(row);
+        data.nowlevel = DataMng.Instance.PlayerData.Level;
+        data.CopyType = 0;
+        ModuleMaster.Instance.GetModule<BattleLogic>()!.StartModule(0, null);
+    }
 }

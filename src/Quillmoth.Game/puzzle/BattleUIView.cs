@@ -79,7 +79,7 @@ public sealed class BattleUIView : UIPanel
         BuildEffects(panel, view);
 
         view.MaskMaterial = ViewKit.Child(root, "Mask").AddComponent<IrisMask>();
-        view.MaskMaterial.color = Palette.Backdrop.WithAlpha(0.96f);
+        view.MaskMaterial.color = Palette.Backdrop;
         view.MaskMaterial.transform.Stretch();
 
         var templates = ViewKit.Child(root, "Templates");
@@ -88,51 +88,68 @@ public sealed class BattleUIView : UIPanel
         return root;
     }
 
+    private static readonly Color Cream = Color.FromHex("#FFFEF5");
+
+    /// <summary>An image of a shipped sprite ("Atlas/name"), sliced when it has borders; a plain colour when the art is missing.</summary>
+    private static Image Art(GameObject parent, string name, string sprite, Color fallback, bool sliced = false)
+    {
+        var image = ViewKit.Box(parent, name, Color.white);
+        image.sprite = GameLogic.LoadAsset(sprite);
+        if (image.sprite == null) image.color = fallback;
+        else if (sliced) image.type = Image.Type.Sliced;
+        return image;
+    }
+
+    private static Button ArtButton(GameObject parent, string name, string sprite, Color fallback, bool sliced = false)
+        => Art(parent, name, sprite, fallback, sliced).gameObject.AddComponent<Button>();
+
     private static void BuildTopBar(GameObject panel, BattleUIView view)
     {
-        var bar = ViewKit.Box(panel, "TopBar", Palette.Shade).gameObject;
-        bar.transform.Place(0, 900, 1080, 120);
-        view.PauseBtn = ViewKit.TextButton(bar, "PauseBtn", "II", Palette.Honey, Palette.Ink);
-        view.PauseBtn.transform.Place(-450, 0, 110, 100);
-        var coins = ViewKit.Box(bar, "Coins", Palette.Paper.WithAlpha(0.9f)).gameObject;
-        coins.transform.Place(180, 0, 300, 84);
-        ViewKit.Box(coins, "CoinIcon", Palette.Honey).transform.Place(-110, 0, 60, 60);
-        view.CashText = ViewKit.Label(coins, "CashText", "0", 52, Palette.Ink);
-        view.CashText.transform.Place(30, 0, 200, 80);
-        view.ShopBtn = ViewKit.TextButton(bar, "ShopBtn", "+", Palette.Leaf, Palette.Ink);
-        view.ShopBtn.transform.Place(400, 0, 110, 100);
+        var bar = ViewKit.Child(panel, "TopBar");
+        bar.transform.Place(0, 890, 1080, 140);
+        view.PauseBtn = ArtButton(bar, "PauseBtn", "BattleUI/pause", Palette.Honey);
+        view.PauseBtn.transform.Place(-440, 0, 116, 116);
+        var coins = Art(bar, "Coins", "Common/counter", Palette.Paper, sliced: true).gameObject;
+        coins.transform.Place(170, 0, 320, 96);
+        Art(coins, "CoinIcon", "Common/coin", Palette.Honey).transform.Place(-130, 2, 84, 84);
+        view.CashText = ViewKit.Label(coins, "CashText", "0", 54, Cream);
+        view.CashText.transform.Place(25, 0, 220, 90);
+        view.ShopBtn = ArtButton(bar, "ShopBtn", "Common/lvseanniu", Palette.Leaf, sliced: true);
+        view.ShopBtn.transform.Place(400, 0, 130, 100);
+        ViewKit.Label(view.ShopBtn.gameObject, "Text", "+", 72, Cream).transform.Stretch();
     }
 
     private static void BuildHeader(GameObject panel, BattleUIView view)
     {
-        view.ShowLevelText = ViewKit.Label(panel, "ShowLevelText", "", 64, Palette.Paper);
-        view.ShowLevelText.transform.Place(0, 790, 600, 80);
+        view.ShowLevelText = ViewKit.Label(panel, "ShowLevelText", "", 68, Palette.Paper);
+        view.ShowLevelText.transform.Place(0, 770, 600, 84);
         view.ShowDcDate = ViewKit.Child(panel, "ShowDcDate");
-        view.ShowDcDate.transform.Place(0, 790, 600, 80);
-        view.ShowDcDateText = ViewKit.Label(view.ShowDcDate, "Date", "", 60, Palette.Paper);
-        view.ShowDcDateText.transform.Place(-60, 0, 360, 80);
-        view.ShowDCProgress = ViewKit.Label(view.ShowDcDate, "ShowDCProgress", "", 48, Palette.Honey);
-        view.ShowDCProgress.transform.Place(180, 0, 160, 80);
-        view.ShowDis = ViewKit.Label(panel, "ShowDis", "", 44, Palette.Honey);
-        view.ShowDis.transform.Place(0, 725, 800, 60);
+        view.ShowDcDate.transform.Place(0, 770, 600, 84);
+        view.ShowDcDateText = ViewKit.Label(view.ShowDcDate, "Date", "", 64, Palette.Paper);
+        view.ShowDcDateText.transform.Place(-70, 0, 360, 84);
+        view.ShowDCProgress = ViewKit.Label(view.ShowDcDate, "ShowDCProgress", "", 52, Palette.Honey);
+        view.ShowDCProgress.transform.Place(170, 0, 160, 84);
+        view.ShowDis = ViewKit.Label(panel, "ShowDis", "", 46, Palette.Honey);
+        view.ShowDis.transform.Place(0, 705, 800, 60);
 
         // Left-edge slot of the offer and lucky-spin buttons; its width sets where they rest.
         var side = ViewKit.Child(panel, "Side");
-        side.transform.Place(0, 790, 1080, 160);
+        side.transform.Place(0, 740, 1080, 160);
         view.centeRectTransform = side.transform;
         var holder = ViewKit.Child(side, "ShopPackegHolder");
         holder.transform.Place(0, 0, 150, 150);
-        view.ShopPackegBtn = ViewKit.TextButton(holder, "ShopPackegBtn", "Sale", Palette.Honey, Palette.Ink);
-        view.ShopPackegBtn.transform.Place(0, 0, 140, 140);
+        view.ShopPackegBtn = ArtButton(holder, "ShopPackegBtn", "Common/button_orange", Palette.Honey, sliced: true);
+        view.ShopPackegBtn.transform.Place(0, 0, 150, 110);
+        ViewKit.Label(view.ShopPackegBtn.gameObject, "Text", "Sale", 44, Cream).transform.Stretch();
         view.ShopPackegBtn.gameObject.SetActive(false);
-        view.LuckSpin = ViewKit.Box(side, "LuckSpin", Palette.Leaf).gameObject.AddComponent<Button>();
-        view.LuckSpin.transform.Place(-1000, 0, 140, 140);
-        view.LuckRound = ViewKit.Box(view.LuckSpin.gameObject, "LuckRound", Palette.Honey.WithAlpha(0.8f));
-        view.LuckRound.transform.Place(0, 0, 110, 110);
-        view.NotimeImage = ViewKit.Box(view.LuckSpin.gameObject, "NotimeImage", Palette.Paper);
-        view.NotimeImage.transform.Place(0, 0, 50, 50);
+        view.LuckSpin = ArtButton(side, "LuckSpin", "Common/slot", Palette.Leaf);
+        view.LuckSpin.transform.Place(-1000, 0, 150, 150);
+        view.LuckRound = Art(view.LuckSpin.gameObject, "LuckRound", "Common/rays", Palette.Honey.WithAlpha(0.8f));
+        view.LuckRound.transform.Place(0, 0, 150, 150);
+        view.NotimeImage = Art(view.LuckSpin.gameObject, "NotimeImage", "Common/star", Palette.Paper);
+        view.NotimeImage.transform.Place(0, 0, 84, 84);
         var lastTime = ViewKit.Child(view.LuckSpin.gameObject, "LastTime");
-        lastTime.transform.Place(0, -80, 140, 40);
+        lastTime.transform.Place(0, -86, 150, 40);
         view.ShowLasttime = ViewKit.Label(lastTime, "ShowLasttime", "", 32, Palette.Paper);
         view.ShowLasttime.transform.Stretch();
         lastTime.SetActive(false);
@@ -140,8 +157,8 @@ public sealed class BattleUIView : UIPanel
 
     private static void BuildAnswerPanel(GameObject panel, BattleUIView view)
     {
-        var title = ViewKit.Box(panel, "TitleParent", Palette.Paper.WithAlpha(0.12f)).gameObject;
-        title.transform.Place(0, 520, 1000, 320);
+        var title = Art(panel, "TitleParent", "Common/panel", Palette.Paper, sliced: true).gameObject;
+        title.transform.Place(0, 500, 1000, 330);
         view.TitleParent = title.transform;
         view.TitleCanvasGroup = title.AddComponent<CanvasGroup>();
     }
@@ -149,18 +166,19 @@ public sealed class BattleUIView : UIPanel
     private static void BuildWordBubble(GameObject panel, BattleUIView view)
     {
         var holder = ViewKit.Child(panel, "WordHolder");
-        holder.transform.Place(0, 700, 10, 10);
-        var bubble = ViewKit.Box(holder, "ShowTs", Palette.Paper).gameObject;
-        bubble.transform.Place(0, -380, 520, 96);
+        holder.transform.Place(0, 660, 10, 10);
+        var bubble = Art(holder, "ShowTs", "Common/rounded", Palette.Paper, sliced: true).gameObject;
+        bubble.GetComponent<Image>()!.color = Palette.Paper.WithAlpha(0.16f);
+        bubble.transform.Place(0, -380, 560, 100);
         view.ShowTsCanvasGroup = bubble.AddComponent<CanvasGroup>();
-        view.ShowTsText = ViewKit.Label(bubble, "ShowTsText", "", 60, Palette.Ink);
+        view.ShowTsText = ViewKit.Label(bubble, "ShowTsText", "", 64, Cream);
         view.ShowTsText.transform.Stretch();
     }
 
     private static void BuildBoard(GameObject panel, BattleUIView view)
     {
         var holder = ViewKit.Child(panel, "BoardHolder");
-        holder.transform.Place(0, -190, 10, 10);
+        holder.transform.Place(0, -210, 10, 10);
         var grid = ViewKit.Child(holder, "Parent");
         grid.transform.Place(0, -60, 164, 167);
         view.Parent = grid.transform;
@@ -172,24 +190,25 @@ public sealed class BattleUIView : UIPanel
     private static void BuildBottomBar(GameObject panel, BattleUIView view)
     {
         var bar = ViewKit.Child(panel, "BottomBar");
-        bar.transform.Place(0, -860, 1080, 150);
-        view.ExtraWordBtn = ViewKit.TextButton(bar, "ExtraWordBtn", "Jar", Palette.Paper, Palette.Ink);
-        view.ExtraWordBtn.transform.Place(-440, 0, 150, 130);
-        view.MovieBtn = ViewKit.TextButton(bar, "MovieBtn", "Free", Palette.Leaf, Palette.Ink);
-        view.MovieBtn.transform.Place(-270, 0, 150, 130);
+        bar.transform.Place(0, -850, 1080, 170);
+        view.ExtraWordBtn = ArtButton(bar, "ExtraWordBtn", "BattleUI/jar", Palette.Paper);
+        view.ExtraWordBtn.transform.Place(-440, 0, 150, 150);
+        view.MovieBtn = ArtButton(bar, "MovieBtn", "Common/button_blue", Palette.Leaf, sliced: true);
+        view.MovieBtn.transform.Place(-260, 0, 160, 110);
+        ViewKit.Label(view.MovieBtn.gameObject, "Text", "Free", 44, Cream).transform.Stretch();
         view.MovieBtn.gameObject.SetActive(false);
-        (view.RefreshGameBtn, view.RefreshGameCount) = HintButton(bar, "RefreshGameBtn", "Mix", 110);
-        (view.RemindOneWordBtn, view.RemindOneWordCount) = HintButton(bar, "RemindOneWordBtn", "A", 275);
-        (view.FindWordsBtn, view.FindWordsCount) = HintButton(bar, "FindWordsBtn", "ABC", 440);
+        (view.RefreshGameBtn, view.RefreshGameCount) = HintButton(bar, "RefreshGameBtn", "BattleUI/suijichongzu", 110);
+        (view.RemindOneWordBtn, view.RemindOneWordCount) = HintButton(bar, "RemindOneWordBtn", "BattleUI/dengpao", 275);
+        (view.FindWordsBtn, view.FindWordsCount) = HintButton(bar, "FindWordsBtn", "BattleUI/fangdajing", 440);
     }
 
-    private static (Button, Text) HintButton(GameObject bar, string name, string caption, float x)
+    private static (Button, Text) HintButton(GameObject bar, string name, string sprite, float x)
     {
-        var button = ViewKit.TextButton(bar, name, caption, Palette.Honey, Palette.Ink);
-        button.transform.Place(x, 0, 150, 130);
-        var badge = ViewKit.Box(button.gameObject, "Badge", Palette.Paper).gameObject;
-        badge.transform.Place(55, 50, 64, 52);
-        var count = ViewKit.Label(badge, "Count", "0", 36, Palette.Ink);
+        var button = ArtButton(bar, name, sprite, Palette.Honey);
+        button.transform.Place(x, 0, 150, 150);
+        var badge = Art(button.gameObject, "Badge", "Common/dot", Palette.Paper).gameObject;
+        badge.transform.Place(52, 52, 56, 56);
+        var count = ViewKit.Label(badge, "Count", "0", 34, Cream);
         count.transform.Stretch();
         return (button, count);
     }
@@ -210,18 +229,17 @@ public sealed class BattleUIView : UIPanel
         var ctrl = tile.AddComponent<IconItemCtrl>();
         ctrl.CanvasGroup = tile.AddComponent<CanvasGroup>();
         ctrl.Bg = ViewKit.Box(tile, "Bg", Color.white);
-        ctrl.Bg.transform.Place(0, 0, 150, 153);
+        ctrl.Bg.transform.Place(0, 0, 160, 163);
         var bg = ctrl.Bg.gameObject;
-        ctrl.Name = ViewKit.Label(bg, "Name", "", 96, IconItemCtrl.DarkLetter);
+        ctrl.Name = ViewKit.Label(bg, "Name", "", 100, IconItemCtrl.DarkLetter);
         ctrl.Name.transform.Stretch();
-        ctrl.GoldIcon = ViewKit.Box(bg, "GoldIcon", Palette.Honey).gameObject;
-        ctrl.GoldIcon.transform.Place(48, 48, 40, 40);
+        ctrl.GoldIcon = Art(bg, "GoldIcon", "BattleUI/goldmark", Palette.Honey).gameObject;
+        ctrl.GoldIcon.transform.Place(46, 46, 48, 48);
         ctrl.GoldIcon.SetActive(false);
         var butterfly = ViewKit.Child(bg, "ButterFly");
         butterfly.transform.Place(-44, 46, 56, 44);
         ctrl.ButterFly = butterfly.AddComponent<Animator>();
-        ViewKit.Box(butterfly, "WingLeft", Color.FromHex("#9A6FD1")).transform.Place(-14, 0, 26, 40);
-        ViewKit.Box(butterfly, "WingRight", Color.FromHex("#9A6FD1")).transform.Place(14, 0, 26, 40);
+        Art(butterfly, "Body", "BattleUI/butterfly", Color.FromHex("#A66CB8")).transform.Place(0, 0, 56, 56);
         butterfly.SetActive(false);
         ctrl.ButterFlyEffect = ViewKit.Child(bg, "ButterFlyEffect");
         ctrl.ButterFlyEffect.SetActive(false);
