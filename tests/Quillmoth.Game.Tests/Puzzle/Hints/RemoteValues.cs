@@ -1,0 +1,19 @@
+using Quillmoth.Platform;
+
+namespace Quillmoth.Game.Tests.Puzzle.Hints;
+
+/// <summary>Makes remote values active as if fetched from the service.</summary>
+public static class RemoteValues
+{
+    public static void Set(string dataDir, string json)
+    {
+        string path = RemoteConfigService.OverridePathIn(dataDir);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, json);
+        var service = new RemoteConfigService(path);
+        service.SetDefaultsAsync(RemoteConfigParam.Defaults).Wait();
+        service.FetchAsync(TimeSpan.Zero).Wait();
+        service.ActivateAsync().Wait();
+        RemoteConfigService.Instance = service;
+    }
+}
