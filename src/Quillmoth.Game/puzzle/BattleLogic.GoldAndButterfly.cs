@@ -17,4 +17,9 @@ public sealed partial class BattleLogic
     public void FlyBuuter(IconItemCtrl? item, bool isFirst, float delay)
     {
     }
+
+    /// <summary>Pays the gold letters and the butterfly among the tiles of a found word.</summary>
+    public void GetLevelTypeReward(List<IconItemCtrl> tiles)
+    {
+    }
 }

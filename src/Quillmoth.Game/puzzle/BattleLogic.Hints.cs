@@ -14,4 +14,9 @@ public sealed partial class BattleLogic
     public void RefreshRancomCount(int count)
     {
     }
+
+    /// <summary>Redraws the letters the letter hint has marked.</summary>
+    public void RefreshRemindOne()
+    {
+    }
 }

@@ -29,4 +29,9 @@ public sealed partial class BattleLogic
     private void PrepareShopGiftBtn()
     {
     }
+
+    /// <summary>Slides the lucky-spin button in; <paramref name="is3wrong"/> tells wrong words in a row from wrong words in total.</summary>
+    public void ShowLuckSpinBtn(bool is3wrong)
+    {
+    }
 }

@@ -30,8 +30,12 @@ public sealed class BattleUIView : UIPanel
     public RectTransform? centeRectTransform;
     public Button? ShopPackegBtn;
     public RectTransform? TitleParent;
+    public GameObject? TitleRowItem;
+    public GameObject? TitleItem;
     public CanvasGroup? ShowTsCanvasGroup;
-    public Text? ShowTsText;
+    /// <summary>The current-word bubble; its parent is the holder that shakes.</summary>
+    public Image? NowSelectWordBg;
+    public Text? ShowNowSelectWords;
     public CanvasGroup? TitleCanvasGroup;
     public CanvasGroup? GamePanelCanvasGroup;
     public GameObject? FindWordEffect;
@@ -85,6 +89,8 @@ public sealed class BattleUIView : UIPanel
         var templates = ViewKit.Child(root, "Templates");
         templates.SetActive(false);
         view.Item = BuildTile(templates);
+        view.TitleRowItem = AnswerPanelTemplates.Row(templates);
+        view.TitleItem = AnswerPanelTemplates.Item(templates);
         return root;
     }
 
@@ -161,18 +167,21 @@ public sealed class BattleUIView : UIPanel
         title.transform.Place(0, 500, 1000, 330);
         view.TitleParent = title.transform;
         view.TitleCanvasGroup = title.AddComponent<CanvasGroup>();
+        AnswerPanelTemplates.LayOutPanel(view.TitleParent);
     }
 
     private static void BuildWordBubble(GameObject panel, BattleUIView view)
     {
         var holder = ViewKit.Child(panel, "WordHolder");
         holder.transform.Place(0, 660, 10, 10);
-        var bubble = Art(holder, "ShowTs", "Common/rounded", Palette.Paper, sliced: true).gameObject;
-        bubble.GetComponent<Image>()!.color = Palette.Paper.WithAlpha(0.16f);
-        bubble.transform.Place(0, -380, 560, 100);
+        view.NowSelectWordBg = ViewKit.Box(holder, "ShowTs", Color.white);
+        view.NowSelectWordBg.type = Image.Type.Sliced;
+        var bubble = view.NowSelectWordBg.gameObject;
+        bubble.transform.Place(0, -380, 560, 120);
         view.ShowTsCanvasGroup = bubble.AddComponent<CanvasGroup>();
-        view.ShowTsText = ViewKit.Label(bubble, "ShowTsText", "", 64, Cream);
-        view.ShowTsText.transform.Stretch();
+        view.ShowNowSelectWords = ViewKit.Label(bubble, "ShowTsText", "", 64, IconItemCtrl.LightLetter);
+        view.ShowNowSelectWords.transform.Stretch();
+        bubble.AddComponent<FitToText>().Text = view.ShowNowSelectWords;
     }
 
     private static void BuildBoard(GameObject panel, BattleUIView view)

@@ -1,0 +1,64 @@
+using Quillmoth.Engine;
+using Quillmoth.Engine.UI;
+
+namespace Quillmoth.Game.Tests.Linking;
+
+/// <summary>The first level played as a player would: drag across each word's tiles, let go, win.</summary>
+[Collection("game")]
+public sealed class PlayLevelOneTests : IDisposable
+{
+    private readonly GameHarness _game = GameHarness.Launch().UntilStarted();
+
+    public void Dispose() => _game.Dispose();
+
+    private BattleLogic Board => _game.Module<BattleLogic>();
+
+    /// <summary>Enters the player's level from the main screen's side of the hand-over record.</summary>
+    private void EnterLevel()
+    {
+        var data = BattleData.Instance;
+        var row = GameTable.GetTable<LevelTable>().GetElement(DataMng.Instance.PlayerData.Level);
+        data.NowLevelData = row;
+        data.NowChallengeChapter = GameLogic.CheckThisCopyIsChapter(row);
+        data.nowlevel = DataMng.Instance.PlayerData.Level;
+        data.CopyType = 0;
+        Board.StartModule(0, null);
+        Assert.True(_game.Host.StepUntil(() => Board.IsCtrl, 900), "the opening never switched input on");
+    }
+
+    private GameObject[] TilesOf(string word)
+        => Enumerable.Range(0, word.Length)
+            .Select(i => Board.GetIconItemCtrlByDic(new KeyValuePair<int, string>(i, word))!.gameObject)
+            .ToArray();
+
+    private void Drag(string word) => _game.Host.DragAcross(TilesOf(word));
+
+    [Fact]
+    public void Dragging_across_every_word_wins_level_one()
+    {
+        EnterLevel();
+        Assert.Equal(new[] { "CAT", "DOG", "FISH" }, Board.WordsList.OrderBy(w => w.Length).ThenBy(w => w));
+
+        foreach (var word in Board.WordsList.ToList())
+        {
+            Drag(word);
+            Assert.Contains(word, Board.RightList);
+            Assert.All(TilesOf(word), t => Assert.Equal(1, t.GetComponent<IconItemCtrl>()!.Type));
+        }
+
+        Assert.Equal(2, DataMng.Instance.PlayerData.Level);
+        Assert.True(DataMng.Instance.LevelArchiveData.IsClear);
+        Assert.Equal("", DataMng.Instance.LevelArchiveData.MD5Msg);
+        Assert.NotEqual("Settlement", _game.CurrentScreen);
+
+        // The end timer: 1.4 s, as the last word came in a run and showed the praise.
+        _game.Step(72);
+        Assert.NotEqual("Settlement", _game.CurrentScreen);
+        Assert.True(_game.Host.StepUntil(() => _game.CurrentScreen == "Settlement", 60), "the level-complete screen did not open");
+
+        var saved = new LevelArchive();
+        DataMng.Instance.Load(ref saved);
+        Assert.True(saved.IsClear);
+        Assert.Equal("", saved.MD5Msg);
+    }
+}
