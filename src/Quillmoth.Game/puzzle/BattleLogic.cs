@@ -106,6 +106,12 @@ public sealed partial class BattleLogic : IModule
         UI.Instance.AddChild(View, UI.LayerType.MIDDLE);
         Leveldata = BattleData.Instance.NowLevelData;
         DcLevelData = BattleData.Instance.DCNowLevelData;
+        if (IsDaily ? DcLevelData == null : Leveldata == null)
+        {
+            // The flow starts the board only with a row; without one there is nothing to lay out.
+            Debug.LogError("BattleLogic: started without a " + (IsDaily ? "daily step" : "level row"));
+            return;
+        }
         GameStartFunc();
     }
 

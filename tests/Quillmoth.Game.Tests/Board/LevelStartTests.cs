@@ -102,4 +102,13 @@ public sealed class LevelStartTests : IDisposable
         _s.PlayOpening();
         Assert.Equal(new[] { TrackEventType.LevelStart }, _s.EventTypes);
     }
+
+    [Fact]
+    public void A_start_without_a_row_logs_and_leaves_the_board_idle()
+    {
+        _s.StartDaily(new DateTime(2026, 12, 26), 2, Rows.Daily(31, "SUN|MOON", 3, 3));
+
+        Assert.True(_s.Board.GameIsOver);
+        Assert.Contains(_s.Warnings, w => w.Contains("without a daily step"));
+    }
 }
