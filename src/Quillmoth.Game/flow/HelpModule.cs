@@ -4,4 +4,7 @@ namespace Quillmoth.Game;
 public sealed class HelpModule : PlaceholderModule
 {
     public HelpModule() : base("HelpUI", "How to Play") { }
+
+    /// <summary>Turns the help pages by one; the help screen fills it in.</summary>
+    public void SetSnapIndex(int offset) { }
 }

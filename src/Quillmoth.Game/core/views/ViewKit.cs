@@ -67,3 +67,37 @@ public static class ViewKit
         return button;
     }
 }
+
+/// <summary>Builders for views drawn with the game's sprites.</summary>
+public static class SpriteKit
+{
+    /// <summary>An image showing "Atlas/sprite"; 9-slice sprites are drawn sliced.</summary>
+    public static Image Picture(GameObject parent, string name, string spritePath, bool raycast = false)
+    {
+        var image = ViewKit.Child(parent, name).AddComponent<Image>();
+        image.sprite = GameLogic.LoadAsset(spritePath);
+        if (image.sprite == null) Debug.LogWarning($"view {parent.name}: no sprite {spritePath} for {name}");
+        if (image.sprite != null && image.sprite.border != Vector4.Zero) image.type = Image.Type.Sliced;
+        image.raycastTarget = raycast;
+        return image;
+    }
+
+    /// <summary>A button with a sprite face and a caption in cream with a soft shadow.</summary>
+    public static Button Button(GameObject parent, string name, string spritePath, string caption, int fontSize = 58)
+    {
+        var face = Picture(parent, name, spritePath, raycast: true);
+        var button = face.gameObject.AddComponent<Button>();
+        if (caption.Length > 0)
+        {
+            var label = ViewKit.Label(face.gameObject, "Text", caption, fontSize, Palette.Cream);
+            label.transform.Stretch();
+            // The face's lip takes the bottom of the sprite; centre the caption on the face.
+            label.transform.offsetMin = new Vector2(16, 14);
+            label.transform.offsetMax = new Vector2(-16, 0);
+            var shadow = label.gameObject.AddComponent<Shadow>();
+            shadow.effectColor = new Color(0.25f, 0.14f, 0.05f, 0.35f);
+            shadow.effectDistance = new Vector2(0, -3);
+        }
+        return button;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Quillmoth.Engine;
+using Quillmoth.Engine.UI;
+
+namespace Quillmoth.Game;
+
+/// <summary>
+/// "UI/TopCanvas": a see-through full-screen canvas holding the two coin counters (top right for
+/// the screens, top centre for the level-complete screen), the flying-coin and sparkle templates,
+/// and a hidden touch mask.
+/// </summary>
+public static class TopCanvasView
+{
+    public const string CoinSpin = "jinbixuanzhuan";
+
+    public static GameObject Build()
+    {
+        var (root, view) = ViewKit.ViewRoot<TopCanvasManager>("TopCanvas");
+
+        var mask = ViewKit.Box(root, "touchMask", new Color(0, 0, 0, 0));
+        mask.transform.Stretch();
+        mask.raycastTarget = true;
+        view.touchMask = mask.gameObject;
+
+        (view.GoldPanel, view.GoldImage1, view.CashText) = CoinCounter(root, "GoldPanel", "CashText", "GoldImage1", new Vector2(300, 850), 1f);
+        (view.settGoldPanel, view.GoldImage, view.CashText1) = CoinCounter(root, "settGoldPanel", "CashText1", "GoldImage", new Vector2(0, 640), 1.2f);
+
+        view.rewardCoin = FlyingCoin(root);
+        view.starEffect = Sparkle(root);
+        return root;
+    }
+
+    /// <summary>A wooden pill with the coin icon on its left and the total on its right.</summary>
+    private static (GameObject Panel, RectTransform Icon, Text Count) CoinCounter(GameObject root, string name, string textName, string iconName, Vector2 at, float scale)
+    {
+        var pill = SpriteKit.Picture(root, name, "Common/counter");
+        pill.transform.Place(at.X, at.Y, 330, 104);
+        pill.transform.localScale = new Vector3(scale, scale, 1);
+        var count = ViewKit.Label(pill.gameObject, textName, "0", 58, Palette.Cream, TextAnchor.MiddleCenter);
+        count.transform.Place(34, 4, 220, 90);
+        var shadow = count.gameObject.AddComponent<Shadow>();
+        shadow.effectColor = new Color(0.25f, 0.12f, 0.03f, 0.45f);
+        shadow.effectDistance = new Vector2(0, -3);
+        var icon = SpriteKit.Picture(pill.gameObject, iconName, "Common/jinbida");
+        icon.transform.Place(-150, 4, 124, 124);
+        return (pill.gameObject, icon.transform, count);
+    }
+
+    /// <summary>The flying coin: a tiny rect shown at the overlay's coin scale, turning as it flies.</summary>
+    private static GameObject FlyingCoin(GameObject root)
+    {
+        var coin = ViewKit.Child(root, "rewardCoin");
+        coin.transform.Place(0, 0, 0.58f, 0.58f);
+        var face = SpriteKit.Picture(coin, "Coin", "Common/jinbida");
+        face.transform.Stretch();
+        var spin = face.gameObject.AddComponent<Animator>();
+        spin.AddClip(new AnimationClip(CoinSpin, 0.5f, loop: true)
+            .Animate("", ClipBinders.ScaleX, new ClipKey(0f, 1f), new ClipKey(0.25f, 0.55f, Ease.InOutSine), new ClipKey(0.5f, 1f, Ease.InOutSine)));
+        spin.defaultState = CoinSpin;
+        spin.enabled = false;
+        coin.SetActive(false);
+        return coin;
+    }
+
+    /// <summary>A burst of warm twinkles where a coin lands.</summary>
+    private static GameObject Sparkle(GameObject root)
+    {
+        var effect = ViewKit.Child(root, "starEffect");
+        effect.transform.Place(0, 0, 10, 10);
+        var burst = ViewKit.Child(effect, "Burst");
+        burst.transform.Place(0, 0, 10, 10);
+        var ps = burst.AddComponent<ParticleSystem>();
+        ps.duration = 0.4f;
+        ps.bursts.Add(new ParticleBurst(0f, 12));
+        ps.startLifetime = new MinMax(0.35f, 0.7f);
+        ps.startSpeed = new MinMax(180f, 420f);
+        ps.startSize = new MinMax(26f, 52f);
+        ps.startRotation = new MinMax(0f, 90f);
+        ps.rotationSpeed = new MinMax(-120f, 120f);
+        ps.startColorA = Palette.HoneyLight;
+        ps.startColorB = Palette.Cream;
+        ps.damping = 0.2f;
+        ps.shapeRadius = 20f;
+        ps.sizeAtEnd = 0.3f;
+        ps.fadeOutFrom = 0.5f;
+        var renderer = burst.AddComponent<ParticleSystemRenderer>();
+        renderer.shape = ParticleShape.Sparkle;
+        effect.SetActive(false);
+        return effect;
+    }
+}
