@@ -130,6 +130,17 @@ public sealed class ShippedArtTests : IDisposable
     }
 
     [Fact]
+    public void The_game_palette_is_the_art_palette()
+    {
+        var art = ArtManifest.Read(Path.Combine(Repo.Art, AtlasSet.ManifestFile)).Palette;
+        foreach (var (name, colour) in Palette.ArtColours)
+        {
+            Assert.True(art.TryGetValue(name, out var hex), $"the art has no colour {name}");
+            Assert.Equal(Color.FromHex(hex), colour);
+        }
+    }
+
+    [Fact]
     public void Found_word_tiles_are_ten_distinct_colours_that_carry_cream_letters_and_the_plain_tile_carries_brown_ones()
     {
         var rows = File.ReadLines(Path.Combine(Repo.Textures, "BattleUI.tsv")).Skip(1).Select(l => l.Split('\t')).ToDictionary(r => r[0]);

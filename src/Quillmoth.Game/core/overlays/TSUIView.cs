@@ -17,6 +17,7 @@ public static class TSUIView
 
         var dialog = ViewKit.Child(root, "TSType1Panel");
         dialog.transform.Stretch();
+        view.TSType1Panel = dialog;
         var veil = ViewKit.Box(dialog, "CloseBtn", Palette.Shade);
         veil.transform.Stretch();
         veil.raycastTarget = true;
@@ -29,6 +30,7 @@ public static class TSUIView
         // Titled frame: a ribbon carries the title and the OK button sits below the message.
         var titled = ViewKit.Child(card.gameObject, "TSType1TitlePanel");
         titled.transform.Stretch();
+        view.TSType1TitlePanel = titled;
         var ribbon = SpriteKit.Picture(titled, "Ribbon", "Common/ribbon");
         ribbon.transform.Place(0, 338, 640, 132);
         view.Title = ViewKit.Label(ribbon.gameObject, "Title", "NOTICE", 60, Palette.Cream);
@@ -43,6 +45,7 @@ public static class TSUIView
         // Untitled frame: a quill crest on the card's top edge, the same OK button.
         var untitled = ViewKit.Child(card.gameObject, "TSType1NoTitlePanel");
         untitled.transform.Stretch();
+        view.TSType1NoTitlePanel = untitled;
         var crest = SpriteKit.Picture(untitled, "Crest", "Common/jinbida");
         crest.transform.Place(0, 330, 150, 150);
         view.Confirm = SpriteKit.Button(untitled, "Confirm", "Common/lvseanniu", "OK");
@@ -61,6 +64,7 @@ public static class TSUIView
 
         var toast = ViewKit.Child(root, "TSType2Panel");
         toast.transform.Stretch();
+        view.TSType2Panel = toast;
         var pill = SpriteKit.Picture(toast, "Pill", "Common/counter");
         pill.transform.Place(0, -520, 820, 128);
         view.ShowMsg2 = ViewKit.Label(pill.gameObject, "ShowMsg2", "", 48, Palette.Cream);

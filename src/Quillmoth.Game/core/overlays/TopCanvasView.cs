@@ -21,6 +21,7 @@ public static class TopCanvasView
         mask.transform.Stretch();
         mask.raycastTarget = true;
         view.touchMask = mask.gameObject;
+        mask.gameObject.SetActive(false);
 
         (view.GoldPanel, view.GoldImage1, view.CashText) = CoinCounter(root, "GoldPanel", "CashText", "GoldImage1", new Vector2(300, 850), 1f);
         (view.settGoldPanel, view.GoldImage, view.CashText1) = CoinCounter(root, "settGoldPanel", "CashText1", "GoldImage", new Vector2(0, 640), 1.2f);
