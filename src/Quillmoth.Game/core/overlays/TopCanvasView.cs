@@ -78,7 +78,7 @@ public static class TopCanvasView
         ps.startSize = new MinMax(26f, 52f);
         ps.startRotation = new MinMax(0f, 90f);
         ps.rotationSpeed = new MinMax(-120f, 120f);
-        ps.startColorA = Palette.HoneyLight;
+        ps.startColorA = Palette.SunLight;
         ps.startColorB = Palette.Cream;
         ps.damping = 0.2f;
         ps.shapeRadius = 20f;
