@@ -1,12 +1,13 @@
 using System.Numerics;
 using Quillmoth.Engine;
+using Quillmoth.Engine.UI;
 using Quillmoth.Game;
 
 namespace Quillmoth.BoardKillChild;
 
 /// <summary>
 /// Usage: child DATA_DIR play|report LEVEL_ID WORDS.
-/// "play" starts the level, finds its first WORDS words in the order the generator laid them, prints
+/// "play" starts the level, drags across its first WORDS words in the order the generator laid them, prints
 /// "ready" with the board and keeps running until it is killed (or 60 seconds pass).
 /// "report" starts the level as the next launch would and prints "board" with what it restored.
 /// </summary>
@@ -56,7 +57,7 @@ public static class Program
             return 0;
         }
 
-        foreach (var path in GameLogic.wordslistdata.Take(words)) Find(board, board.GetWordsBtList(path));
+        foreach (var word in GameLogic.wordslistdata.Take(words).Select(board.GetWordsBtList).ToList()) Find(host, board, word);
         Console.WriteLine("ready " + Describe(board));
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (clock.Elapsed < Limit)
@@ -67,18 +68,14 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Locks a word as word linking does: next colour, tiles locked, record written.</summary>
-    private static void Find(BattleLogic board, string word)
+    /// <summary>Drags across the word's tiles as a player would and checks that the board took it.</summary>
+    private static void Find(HeadlessHost host, BattleLogic board, string word)
     {
-        board.RightList.Add(word);
-        for (int i = 0; i < word.Length; i++)
-        {
-            var tile = board.GetIconItemCtrlByDic(new KeyValuePair<int, string>(i, word))!;
-            tile.NowColorIndex = Math.Min(board.NowColorIndex, 11);
-            tile.SetIsLock(1);
-        }
-        board.NowColorIndex++;
-        board.SaveThisLevelData();
+        var tiles = Enumerable.Range(0, word.Length)
+            .Select(i => board.GetIconItemCtrlByDic(new KeyValuePair<int, string>(i, word))!.gameObject)
+            .ToArray();
+        host.DragAcross(tiles);
+        if (!board.RightList.Contains(word)) throw new InvalidOperationException("dragging " + word + " did not find it");
     }
 
     /// <summary>Seed index, the grid row by row ("." for empty), the found words and the locked cells.</summary>
