@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmoth.Engine;
+using Quillmoth.Engine.UI;
 
 namespace Quillmoth.Game;
 
@@ -133,6 +134,9 @@ public sealed partial class BattleLogic
             var copyTile = copy.GetComponent<IconItemCtrl>();
             copyTile?.CloseAllOtherType();
             if (copyTile != null) EngineObject.Destroy(copyTile);
+            // A letter in flight must not catch the next drag.
+            var group = copy.GetComponent<CanvasGroup>() ?? copy.AddComponent<CanvasGroup>();
+            group.blocksRaycasts = false;
             var t = copy.transform;
             if (view.Grid != null) t.sizeDelta = view.Grid.cellSize;
             t.localScale = new Vector3(Scale, Scale, Scale);

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Quillmoth.Engine;
+using Quillmoth.Engine.UI;
+using Quillmoth.Game.Tests.Board;
+
+namespace Quillmoth.Game.Tests.Linking;
+
+/// <summary>
+/// A board test with a player's hand: start a level, play the opening, drag across cells, read
+/// the judging's traces (wrong-word events, gate calls, warnings) and the saved record.
+/// </summary>
+internal sealed class LinkingBoard : IDisposable
+{
+    public readonly BoardScenario S = new();
+    public readonly List<TrackEvent> WrongWords = new();
+    public readonly List<bool> GateCalls = new();
+    public readonly List<string> Errors = new();
+    public bool GateAnswer;
+
+    public LinkingBoard()
+    {
+        S.LoadTables();
+        Hook();
+    }
+
+    private void Hook()
+    {
+        TrackEventMng.Instance.AddEventListener(TrackEventType.WrongWord, WrongWords.Add, TrackEventMng.Priority.Low);
+        Debug.Logger.MessageLogged += (level, text) => { if (level == LogLevel.Error) Errors.Add(text); };
+    }
+
+    public HeadlessHost Host => S.Host;
+    public BattleLogic Board => S.Board;
+
+    public void StartRegular(string words, int width, int height, int id = 3)
+    {
+        S.StartRegular(Rows.Level(id, words, width, height), playerLevel: id);
+        Open();
+    }
+
+    public void StartDaily(string words, int width, int height, int id = 1)
+    {
+        S.StartDaily(Clock.Now.Date, 0, Rows.Daily(id, words, width, height));
+        Open();
+    }
+
+    private void Open()
+    {
+        S.PlayOpening();
+        Board.LuckySpinGate = daily =>
+        {
+            GateCalls.Add(daily);
+            return GateAnswer;
+        };
+    }
+
+    public IconItemCtrl Tile(Vector2 cell) => Board.itemlistBypos[cell];
+
+    /// <summary>The cells of a level word along the generator's path.</summary>
+    public List<Vector2> PathOf(string word)
+        => Enumerable.Range(0, word.Length).Select(i => GameLogic.IDictionary[word + i]).ToList();
+
+    /// <summary>A path of free lettered cells of this length whose letters pass the test.</summary>
+    public List<Vector2> FindPath(int length, Func<string, bool> accept)
+    {
+        var cells = Board.itemlistBypos.Where(p => p.Value.HasLetter && p.Value.Type != 1).Select(p => p.Key).ToHashSet();
+        var path = new List<Vector2>();
+        bool Walk(Vector2 at)
+        {
+            path.Add(at);
+            if (path.Count == length)
+            {
+                if (accept(Letters(path))) return true;
+            }
+            else
+            {
+                foreach (var step in new[] { new Vector2(1, 0), new Vector2(-1, 0), new Vector2(0, 1), new Vector2(0, -1) })
+                {
+                    var next = at + step;
+                    if (cells.Contains(next) && !path.Contains(next) && Walk(next)) return true;
+                }
+            }
+            path.RemoveAt(path.Count - 1);
+            return false;
+        }
+        foreach (var start in cells)
+            if (Walk(start)) return path;
+        throw new InvalidOperationException($"no free path of {length} cells fits");
+    }
+
+    public string Letters(IEnumerable<Vector2> cells) => string.Concat(cells.Select(c => Board.MapData[c]));
+
+    /// <summary>A path of free cells that spells no level word.</summary>
+    public List<Vector2> NonWord(int length) => FindPath(length, w => !Board.WordsList.Contains(w));
+
+    /// <summary>Presses on the first cell, moves across the others one frame each, lets go.</summary>
+    public void Drag(IEnumerable<Vector2> cells)
+    {
+        UISystem.For(Host.Runtime).RunLayout();
+        Host.DragAcross(cells.Select(c => Tile(c).gameObject).ToArray());
+    }
+
+    public void Drag(string word) => Drag(PathOf(word));
+
+    /// <summary>Steps whole frames for about this many seconds of game time.</summary>
+    public void Wait(float seconds) => Host.Step((int)MathF.Round(seconds * 60f));
+
+    public LevelArchive SavedRecord()
+    {
+        var record = new LevelArchive();
+        DataMng.Instance.Load(ref record);
+        return record;
+    }
+
+    public void Dispose() => S.Dispose();
+}
