@@ -30,7 +30,8 @@ public static class ExternalTools
         string raw = Path.Combine(workDir, "spoken.wav");
         string treated = Path.Combine(workDir, "treated.wav");
         Run("espeak-ng", new[] { "-v", p.Voice, "-s", p.Speed.ToString(), "-p", p.Pitch.ToString(), "-w", raw, p.Text });
-        var sox = new List<string> { raw, "-b", "16", treated };
+        // No dither, so a rebuild gives the same samples.
+        var sox = new List<string> { "-D", raw, "-b", "16", treated };
         sox.AddRange(p.Treat);
         sox.AddRange(new[] { "rate", "-v", rate.ToString() });
         Run("sox", sox);
