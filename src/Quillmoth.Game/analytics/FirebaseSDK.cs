@@ -12,16 +12,25 @@ public sealed class FirebaseSDK
     private static FirebaseSDK? _instance;
     public static FirebaseSDK Instance => _instance ??= new FirebaseSDK();
 
+    private readonly TaskCompletionSource<bool> _started = new();
+
+    public FirebaseSDK() => Crashlytics = new Crashlytics(_started.Task);
+
     public string PlayerId { get; private set; } = "";
+
+    /// <summary>The crash-report service; its reports wait for <see cref="Init"/>.</summary>
+    public Crashlytics Crashlytics { get; }
 
     public Task<bool> Init()
     {
         if (Util.GetIapProvider() == IapProvider.Amazon)
         {
             Debug.Log("###Init firebase return....");
+            _started.TrySetResult(false);
             return Task.FromResult(false);
         }
         Debug.Log("###CheckAndFixDependencies.....");
+        _started.TrySetResult(true);
         return Task.FromResult(true);
     }
 

@@ -4,4 +4,7 @@ namespace Quillmoth.Game;
 public sealed class RewodVideoModule : PlaceholderModule
 {
     public RewodVideoModule() : base("RewardedVideoUI", "Free Coins") { }
+
+    /// <summary>Where the video was asked for; the board's video button sets it before opening.</summary>
+    public RewardedAdFrom From = RewardedAdFrom.GameButton;
 }

@@ -10,4 +10,6 @@ public static partial class GameLogic
     public static bool CheckButterFlyGuideCanshow() => false;
 
     public static bool CheckGoldLevelGuideCanshow() => false;
+
+    public static bool CheckExtraGuideCanShow() => false;
 }

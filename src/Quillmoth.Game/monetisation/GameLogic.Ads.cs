@@ -9,4 +9,7 @@ public static partial class GameLogic
         if (player.IsRemoveAd || player.IsMembership) return false;
         return player.Level >= GameConfig.Ad.Banner.Level;
     }
+
+    /// <summary>The triple-coin video offer is switched off in this build.</summary>
+    public static bool CheckCanShowX3Video() => false;
 }

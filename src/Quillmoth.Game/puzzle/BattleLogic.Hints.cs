@@ -19,4 +19,19 @@ public sealed partial class BattleLogic
     public void RefreshRemindOne()
     {
     }
+
+    /// <summary>A press on the shuffle button.</summary>
+    public void OnRefreshGameBtn()
+    {
+    }
+
+    /// <summary>A press on the letter-hint button.</summary>
+    public void OnRemindOneWordBtn()
+    {
+    }
+
+    /// <summary>A press on the word-hint button.</summary>
+    public void OnFindWordsBtn()
+    {
+    }
 }

@@ -167,7 +167,7 @@ public sealed partial class BattleLogic : IModule
         LayOut();
         InitItemList();
         AddLisner();
-        RefreshExtraWordBtn();
+        RefreshExtraWordBtn(true, null);
         view.ExtraWordBtn?.gameObject.SetActive(DataMng.Instance.OtherData.ExtraWord);
         CheckWatchVideoUpdate();
         RefreshRemind(0);

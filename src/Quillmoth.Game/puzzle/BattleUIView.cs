@@ -42,6 +42,8 @@ public sealed class BattleUIView : UIPanel
     public GameObject? Effect;
     public GameObject? TSEffect;
     public Button? ExtraWordBtn;
+    /// <summary>The jar's fill bar on its button.</summary>
+    public Slider? ExtrawordSlider;
     public Button? MovieBtn;
     public Button? ShopBtn;
     public Button? PauseBtn;
@@ -202,6 +204,7 @@ public sealed class BattleUIView : UIPanel
         bar.transform.Place(0, -850, 1080, 170);
         view.ExtraWordBtn = ArtButton(bar, "ExtraWordBtn", "BattleUI/jar", Palette.Paper);
         view.ExtraWordBtn.transform.Place(-440, 0, 150, 150);
+        view.ExtrawordSlider = ExtraWordUIView.Bar(view.ExtraWordBtn.gameObject, "ExtrawordSlider", new System.Numerics.Vector2(0, -62), new System.Numerics.Vector2(120, 18));
         view.MovieBtn = ArtButton(bar, "MovieBtn", "Common/button_blue", Palette.Leaf, sliced: true);
         view.MovieBtn.transform.Place(-260, 0, 160, 110);
         ViewKit.Label(view.MovieBtn.gameObject, "Text", "Free", 44, Cream).transform.Stretch();

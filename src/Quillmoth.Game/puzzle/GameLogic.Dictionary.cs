@@ -14,4 +14,21 @@ public static partial class GameLogic
         words.Sort(WordOrder);
         return words;
     }
+
+    /// <summary>
+    /// Whether <paramref name="name"/> is in the sorted list. The index arguments are kept for callers
+    /// and not used. A failing search is reported and counts as no word, so play goes on.
+    /// </summary>
+    public static bool FindWords(List<string> wordslist, string name, int stratindex, int endindex)
+    {
+        try
+        {
+            return wordslist.BinarySearch(name, WordOrder) >= 0;
+        }
+        catch (Exception e)
+        {
+            Ombrix.FirebaseSDK.Instance.Crashlytics.LogException(new InvalidOperationException("FindWords  BUG" + name, e));
+            return false;
+        }
+    }
 }

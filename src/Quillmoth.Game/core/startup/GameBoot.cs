@@ -18,6 +18,9 @@ public static class GameBoot
         registry.RegisterFactory("UI/TopCanvas", TopCanvasManager.BuildView);
         registry.RegisterFactory("UI/GetRewordManager", GetRewordManager.BuildView);
         registry.RegisterFactory(BattleLogic.ViewPath, BattleUIView.Build);
+        registry.RegisterFactory(ExtraWordUIModule.ViewPath, ExtraWordUIView.Build);
+        registry.RegisterFactory(ExtraWordRewardUIModule.ViewPath, ExtraWordRewardUIView.Build);
+        registry.RegisterFactory(BrevintPauseModule.ViewPath, BrevintPauseView.Build);
     }
 
     /// <summary>Registers the resources and makes the root object whose start runs the start-up.</summary>

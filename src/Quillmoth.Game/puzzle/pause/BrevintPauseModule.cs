@@ -1,0 +1,78 @@
+using Quillmoth.Engine;
+
+namespace Quillmoth.Game;
+
+/// <summary>
+/// The pause screen over the board: settings, help, home, and back to the calendar on a daily
+/// level. The board is not paused behind it.
+/// </summary>
+public sealed class BrevintPauseModule : IModule
+{
+    public const string ViewPath = "UI/BrevintPause";
+
+    public BrevintPauseView? View;
+
+    public override void InitModule() { }
+
+    public override void EnterScene(SceneType sceneType) { }
+
+    public override void StartModule(int param, object? data)
+    {
+        if (View == null || !View)
+        {
+            var prefab = Resources.Load<GameObject>(ViewPath);
+            if (prefab == null) return;
+            View = UI.Instance.InitUIPanel<BrevintPauseView>(EngineObject.Instantiate(prefab));
+            if (View == null) return;
+        }
+        else
+        {
+            UI.Instance.InitUIPanel<BrevintPauseView>(View.gameObject);
+        }
+        UI.Instance.AddChild(View, UI.LayerType.MIDDLE);
+        View.BackToDc?.gameObject.SetActive(BattleData.Instance.CopyType == 1);
+        SetAction();
+    }
+
+    public void SetAction()
+    {
+        var view = View!;
+        view.Setting?.onClick.RemoveAllListeners();
+        view.Setting?.onClick.AddListener(() =>
+        {
+            ModuleMaster.Instance.GetModule<SettingModule>()?.StartModule(0, null);
+            Hide();
+        });
+        view.Help?.onClick.RemoveAllListeners();
+        view.Help?.onClick.AddListener(() =>
+        {
+            ModuleMaster.Instance.GetModule<HelpModule>()?.StartModule(1, null);
+            Hide();
+        });
+        view.Home?.onClick.RemoveAllListeners();
+        view.Home?.onClick.AddListener(() =>
+        {
+            LeaveBoard();
+            ModuleMaster.Instance.GetModule<MainUIModule>()?.StartModule(1, null);
+            Hide();
+            Debug.Log("返回主界面");
+        });
+        view.BackToDc?.onClick.RemoveAllListeners();
+        view.BackToDc?.onClick.AddListener(() =>
+        {
+            LeaveBoard();
+            ModuleMaster.Instance.GetModule<DailyChanllengeModule>()?.StartModule(0, null);
+            Hide();
+            Debug.Log("返回每日挑战界面");
+        });
+    }
+
+    private static void LeaveBoard()
+    {
+        var board = ModuleMaster.Instance.GetModule<BattleLogic>();
+        if (board != null) board.GameIsOver = true;
+        new LevelQuitTrackEvent().Trigger();
+    }
+
+    public void Hide() => UI.Instance.RemoveChild(View, false);
+}

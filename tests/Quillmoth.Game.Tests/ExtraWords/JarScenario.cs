@@ -1,0 +1,104 @@
+using Quillmoth.Engine;
+using Quillmoth.Engine.UI;
+using Quillmoth.Game.Tests.Board;
+
+namespace Quillmoth.Game.Tests.ExtraWords;
+
+/// <summary>
+/// A started game on the fixed clock with a small level on the board whose words read backwards
+/// are dictionary words, so spelling a word backwards finds an extra word.
+/// </summary>
+internal sealed class JarScenario : IDisposable
+{
+    /// <summary>Level words; each read backwards is in the shipped dictionary.</summary>
+    public const string Words = "DOG|POT|RAT|TIP|NAP";
+
+    public GameHarness Game { get; private set; }
+    public readonly List<TrackEvent> Events = new();
+
+    public JarScenario()
+    {
+        Game = Start(GameHarness.Launch());
+    }
+
+    private GameHarness Start(GameHarness game)
+    {
+        game.UntilStarted();
+        Events.Clear();
+        foreach (var type in new[] { TrackEventType.ExtraWordReward, TrackEventType.RewardedAdReward, TrackEventType.LevelQuit,
+                     TrackEventType.LuckySpinButtonAppear, TrackEventType.LuckySpinButtonClick, TrackEventType.OpenShopUI, TrackEventType.OpenSimpleShopUI })
+            TrackEventMng.Instance.AddEventListener(type, Events.Add, TrackEventMng.Priority.Low);
+        return game;
+    }
+
+    /// <summary>Closes the game and launches it again over the same data folder.</summary>
+    public void Relaunch() => Game = Start(Game.Relaunch());
+
+    public HeadlessHost Host => Game.Host;
+    public BattleLogic Board => Game.Module<BattleLogic>();
+    public BattleUIView View => Board.View!;
+    public OtherData Other => DataMng.Instance.OtherData;
+    public PlayerData Player => DataMng.Instance.PlayerData;
+    public ExtraWordRewardUIModule Reward => Game.Module<ExtraWordRewardUIModule>();
+    public bool RewardShown => Reward.View != null && UI.Instance.PanelIsInUI(Reward.View);
+
+    private static LevelElement? _row;
+    public static LevelElement Row => _row ??= Rows.Level(12, Words, 5, 4);
+    private static LevelElement? _nextRow;
+    /// <summary>Another level with the same words.</summary>
+    public static LevelElement NextRow => _nextRow ??= Rows.Level(13, Words, 5, 4, theme: "Farm");
+
+    /// <summary>Starts the level the way the main screen does and plays its opening.</summary>
+    public void StartLevel(int playerLevel = 12, int copyType = 0, LevelElement? row = null)
+    {
+        Player.Level = playerLevel;
+        var data = BattleData.Instance;
+        data.NowLevelData = row ?? Row;
+        data.NowChallengeChapter = Rows.Chapter(1, 1, 20, 50);
+        data.nowlevel = Player.Level;
+        data.CopyType = copyType;
+        Board.StartModule(0, null);
+        Assert.True(Host.StepUntil(() => Board.IsCtrl, 900), "the opening never switched input on");
+    }
+
+    /// <summary>Selects the tiles of a level word in the given letter order, as a drag would have.</summary>
+    public void Select(string word, bool backwards)
+    {
+        var tiles = Enumerable.Range(0, word.Length).Select(i => Board.GetIconItemCtrlByDic(new KeyValuePair<int, string>(i, word))!).ToList();
+        if (backwards) tiles.Reverse();
+        Board.NowSeleCtrls.Clear();
+        Board.NowSeleCtrls.AddRange(tiles);
+    }
+
+    /// <summary>Judges a level word spelled backwards as a released selection that is no level word.</summary>
+    public int Backwards(string word)
+    {
+        Select(word, backwards: true);
+        int answer = Board.CheckExtraWordHave();
+        Board.NowSeleCtrls.Clear();
+        return answer;
+    }
+
+    /// <summary>Finds a new extra word and waits until its letters have landed and input is back.</summary>
+    public void CollectBackwards(string word)
+    {
+        Assert.Equal(1, Backwards(word));
+        Assert.True(Host.StepUntil(() => Board.IsCtrl, 300), "input never came back after the flight");
+    }
+
+    /// <summary>The record as its file holds it now.</summary>
+    public static T Saved<T>() where T : Storage, new()
+    {
+        var record = new T();
+        DataMng.Instance.Load(ref record);
+        return record;
+    }
+
+    public void Tap(Button? button)
+    {
+        Assert.NotNull(button);
+        Host.Tap(button!.gameObject);
+    }
+
+    public void Dispose() => Game.Dispose();
+}
