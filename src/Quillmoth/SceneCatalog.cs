@@ -13,6 +13,9 @@ public static class SceneCatalog
             var start = GameBoot.Start();
             if (o.Level is int level) EnterLevelWhenReady(start, level).Forget();
         },
+        // A board in play, for screenshots: level 1 with two words found; a challenge step with three.
+        ["board-found"] = _ => BoardShowcase.Regular(GameBoot.Start(), 1, 2).Forget(),
+        ["daily-found"] = _ => BoardShowcase.Daily(GameBoot.Start(), 3).Forget(),
         ["test-pattern"] = _ => TestPattern.Create(),
         ["ui-demo"] = _ => Quillmoth.Engine.UI.UIDemoScene.Create(),
         ["motion-demo"] = _ => { Quillmoth.Game.AnimationStates.RegisterAll(); MotionDemoScene.Create(); },

@@ -1,0 +1,69 @@
+using System.Globalization;
+using Quillmoth.Engine;
+
+namespace Quillmoth.Game;
+
+/// <summary>
+/// Debug scenes of a board in play, for screenshots: once the start-up is done, a level is entered
+/// and, when its input is on, some of its words are found as a drag would find them.
+/// </summary>
+public static class BoardShowcase
+{
+    /// <summary>Regular level <paramref name="level"/> with its first <paramref name="found"/> words found.</summary>
+    public static async Task Regular(GameStart start, int level, int found)
+    {
+        await AsyncHelp.WaitUntil(() => start.IsFinished);
+        var row = GameTable.GetTable<LevelTable>().GetElement(level);
+        if (row == null)
+        {
+            Debug.LogError("BoardShowcase: there is no level " + level);
+            return;
+        }
+        var data = BattleData.Instance;
+        data.NowLevelData = row;
+        data.NowChallengeChapter = GameLogic.CheckThisCopyIsChapter(row);
+        data.nowlevel = DataMng.Instance.PlayerData.Level;
+        data.CopyType = 0;
+        await Find(found);
+    }
+
+    /// <summary>The first step of the challenge table's first day, played today, with <paramref name="found"/> words found.</summary>
+    public static async Task Daily(GameStart start, int found)
+    {
+        await AsyncHelp.WaitUntil(() => start.IsFinished);
+        var steps = GameTable.GetTable<DCLevelTable>().GetAllElement().Where(r => r.Day == 1).OrderBy(r => r.Step).ToList();
+        if (steps.Count == 0)
+        {
+            Debug.LogError("BoardShowcase: the challenge table has no first day");
+            return;
+        }
+        var data = BattleData.Instance;
+        data.OldCash = DataMng.Instance.PlayerData.Cash;
+        data.CopyType = 1;
+        data.DCLevelList = steps;
+        data.ChallengeIndex = 0;
+        data.ChallengeDay = Clock.Now.Date;
+        data.mDCLevelArchive = new DCLevelArchive { Date = Clock.Now.ToString("yyyyMMdd", CultureInfo.InvariantCulture) };
+        await Find(found);
+    }
+
+    private static async Task Find(int found)
+    {
+        var board = ModuleMaster.Instance.GetModule<BattleLogic>()!;
+        board.StartModule(0, null);
+        await AsyncHelp.WaitUntil(() => board.IsCtrl);
+        foreach (var word in board.WordsList.Take(found).ToList())
+        {
+            board.NowSeleCtrls.Clear();
+            for (int i = 0; i < word.Length; i++)
+            {
+                var tile = board.GetIconItemCtrlByDic(new KeyValuePair<int, string>(i, word));
+                if (tile != null) board.NowSeleCtrls.Add(tile);
+            }
+            board.RefreshNowSelect();
+            await AsyncHelp.WaitForSecs(0.3f);
+            board.LockNowSelect();
+            await AsyncHelp.WaitForSecs(0.9f);
+        }
+    }
+}
