@@ -42,6 +42,15 @@ internal sealed class BoardScenario : IDisposable
         Host = Fresh();
     }
 
+    /// <summary>Puts the coin-fly overlay on the top layer, as the start-up does.</summary>
+    public TopCanvasManager CreateCoinOverlay()
+    {
+        var go = EngineObject.Instantiate(Resources.Load<GameObject>("UI/TopCanvas")!);
+        var overlay = UI.Instance.InitUIPanel<TopCanvasManager>(go)!;
+        UI.Instance.AddChild(overlay, UI.LayerType.TOP);
+        return overlay;
+    }
+
     /// <summary>Loads the shipped tables, as the start-up does.</summary>
     public void LoadTables() => Host.Await(GameTable.Init("Table"));
 

@@ -66,9 +66,14 @@ public sealed class LevelEndTests : IDisposable
         Assert.True(DataMng.Instance.LevelArchiveData.IsClear);
     }
 
-    [Fact]
-    public void Winning_a_chapter_s_last_level_at_the_frontier_credits_its_reward_before_the_level_up()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Winning_a_chapter_s_last_level_at_the_frontier_credits_its_reward_before_the_level_up(bool withOverlay)
     {
+        int coinEvents = 0;
+        GameLogic.cashChangeAction.AddListener(_ => coinEvents++);
+        var overlay = withOverlay ? _s.CreateCoinOverlay() : null;
         Win(Rows.Level(5, "CAT|DOG|BIRD", 4, 3), playerLevel: 5, cash: 100);
 
         Assert.Equal(new[] { TrackEventType.LevelFinish, TrackEventType.ChapterReward, TrackEventType.LevelUp }, _s.EventTypes);
@@ -80,6 +85,8 @@ public sealed class LevelEndTests : IDisposable
         Assert.Equal(6, _s.Player.Level);
         // The board's label keeps the old count until the level-complete screen lets the coins fly.
         Assert.Equal("100", _s.View.CashText!.text);
+        Assert.Equal(0, coinEvents);
+        if (overlay != null) Assert.Equal(100, overlay.OldCurrentNum);
         _s.Relaunch();
         Assert.Equal(100 + reward, _s.Player.Cash);
     }
