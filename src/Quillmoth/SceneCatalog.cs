@@ -17,6 +17,9 @@ public static class SceneCatalog
         ["board-found"] = _ => BoardShowcase.Regular(GameBoot.Start(), 1, 2).Forget(),
         ["daily-found"] = _ => BoardShowcase.Daily(GameBoot.Start(), 3).Forget(),
         ["test-pattern"] = _ => TestPattern.Create(),
+        ["message-box-demo"] = OverlayDemoScenes.MessageBox,
+        ["coin-fly-demo"] = OverlayDemoScenes.CoinFly,
+        ["got-items-demo"] = OverlayDemoScenes.GotItems,
         ["ui-demo"] = _ => Quillmoth.Engine.UI.UIDemoScene.Create(),
         ["motion-demo"] = _ => { Quillmoth.Game.AnimationStates.RegisterAll(); MotionDemoScene.Create(); },
     };
