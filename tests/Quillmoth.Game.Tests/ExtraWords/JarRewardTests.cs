@@ -57,6 +57,22 @@ public sealed class JarRewardTests : IDisposable
     }
 
     [Fact]
+    public void Five_words_dragged_backwards_fill_the_first_jar_and_open_its_reward()
+    {
+        _s.StartLevel();
+        int cash = _s.Player.Cash;
+        foreach (var word in FiveWords)
+        {
+            _s.Drag(word, backwards: true);
+            Assert.True(_s.Host.StepUntil(() => _s.Board.IsCtrl, 300), "input never came back after " + word);
+        }
+        Assert.True(_s.RewardShown);
+        Assert.Equal(new[] { "GOD", "TOP", "TAR", "PIT", "PAN" }, _s.Board.ExtraWordsList);
+        Assert.Equal(cash + 20, _s.Player.Cash);
+        Assert.Empty(_s.Board.RightList);
+    }
+
+    [Fact]
     public void Claim_flies_the_coins_empties_the_bar_and_closes_and_the_next_jar_asks_for_eight()
     {
         OpenReward();

@@ -94,6 +94,42 @@ internal sealed class JarScenario : IDisposable
         return record;
     }
 
+    /// <summary>Drags across the tiles of a level word, forwards or backwards, as a finger would.</summary>
+    public void Drag(string word, bool backwards)
+    {
+        Select(word, backwards);
+        var tiles = Board.NowSeleCtrls.Select(t => t.gameObject).ToArray();
+        Board.NowSeleCtrls.Clear();
+        UISystem.For(Host.Runtime).RunLayout();
+        Host.DragAcross(tiles);
+    }
+
+    /// <summary>Drags along a path of three free tiles whose letters are neither a level word nor in the dictionary.</summary>
+    public void DragNonWord()
+    {
+        var dictionary = GameStart.Instance!.LoadWordsList;
+        var free = Board.itemlistBypos.Where(p => p.Value.HasLetter && p.Value.Type != 1).ToDictionary(p => p.Key, p => p.Value);
+        foreach (var (a, first) in free)
+            foreach (var b in Neighbours(a).Where(free.ContainsKey))
+                foreach (var c in Neighbours(b).Where(c => c != a && free.ContainsKey(c)))
+                {
+                    string letters = first.NowWord + free[b].NowWord + free[c].NowWord;
+                    if (Board.WordsList.Contains(letters) || GameLogic.FindWords(dictionary, letters, 0, dictionary.Count)) continue;
+                    UISystem.For(Host.Runtime).RunLayout();
+                    Host.DragAcross(first.gameObject, free[b].gameObject, free[c].gameObject);
+                    return;
+                }
+        throw new InvalidOperationException("no three free tiles spell a non-word");
+    }
+
+    private static IEnumerable<System.Numerics.Vector2> Neighbours(System.Numerics.Vector2 cell)
+    {
+        yield return cell + new System.Numerics.Vector2(1, 0);
+        yield return cell + new System.Numerics.Vector2(-1, 0);
+        yield return cell + new System.Numerics.Vector2(0, 1);
+        yield return cell + new System.Numerics.Vector2(0, -1);
+    }
+
     public void Tap(Button? button)
     {
         Assert.NotNull(button);

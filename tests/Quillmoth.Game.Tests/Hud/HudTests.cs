@@ -72,6 +72,27 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
+    public void With_the_gate_open_three_wrong_words_in_a_row_slide_the_lucky_spin_button_in()
+    {
+        _s.StartLevel(playerLevel: GameConfig.LuckySpin.Level);
+        var luck = _s.View.LuckSpin!.transform;
+        var holder = _s.View.ShopPackegBtn!.transform.parent!;
+
+        _s.DragNonWord();
+        _s.DragNonWord();
+        _s.Host.Step(60);
+        Assert.Equal(-1000f, luck.localPosition.X);
+        Assert.Empty(_s.Events);
+
+        _s.DragNonWord();
+        _s.Host.Step(40);
+        Assert.Equal(_s.Board.onepos, luck.localPosition.X, 2);
+        Assert.Equal(_s.Board.twopo, holder.localPosition.X, 2);
+        var appear = Assert.IsType<LuckySpinButtonAppearTrackEvent>(Assert.Single(_s.Events));
+        Assert.Equal(LuckySpinLevelWrongType.Consequent, appear.WrongType);
+    }
+
+    [Fact]
     public void Five_wrong_words_in_total_report_the_total_trigger()
     {
         _s.StartLevel();
