@@ -16,6 +16,9 @@ public static class SceneCatalog
         // A board in play, for screenshots: level 1 with two words found; a challenge step with three.
         ["board-found"] = _ => BoardShowcase.Regular(GameBoot.Start(), 1, 2).Forget(),
         ["daily-found"] = _ => BoardShowcase.Daily(GameBoot.Start(), 3).Forget(),
+        // The board's HUD under the pause screen, and a full jar's reward popup.
+        ["board-paused"] = _ => HudShowcase.Paused(GameBoot.Start(), 3).Forget(),
+        ["jar-full"] = _ => HudShowcase.JarFull(GameBoot.Start(), 3).Forget(),
         ["test-pattern"] = _ => TestPattern.Create(),
         ["message-box-demo"] = OverlayDemoScenes.MessageBox,
         ["coin-fly-demo"] = OverlayDemoScenes.CoinFly,

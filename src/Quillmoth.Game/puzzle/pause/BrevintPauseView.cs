@@ -23,8 +23,9 @@ public sealed class BrevintPauseView : UIPanel, IPointerClickHandler
         ViewKit.Label(card, "Title", "Paused", 84, Palette.Ink).transform.Place(0, 380, 660, 120);
         view.Setting = Row(card, "Setting", "Settings", 200, Palette.Honey);
         view.Help = Row(card, "Help", "How to Play", 40, Palette.Honey);
-        view.BackToDc = Row(card, "BackToDc", "Daily Challenge", -120, Palette.Leaf);
-        view.Home = Row(card, "Home", "Home", -300, Palette.Leaf);
+        // The calendar button comes last, so a regular level shows no gap where it is hidden.
+        view.Home = Row(card, "Home", "Home", -120, Palette.Leaf);
+        view.BackToDc = Row(card, "BackToDc", "Daily Challenge", -300, Palette.Leaf);
         return root;
     }
 

@@ -1,0 +1,50 @@
+using Quillmoth.Engine;
+
+namespace Quillmoth.Game;
+
+/// <summary>Debug scenes of the board's HUD, for screenshots: the pause screen, and a full jar's reward.</summary>
+public static class HudShowcase
+{
+    /// <summary>Regular level <paramref name="level"/> with the pause screen open over it.</summary>
+    public static async Task Paused(GameStart start, int level)
+    {
+        var board = await Enter(start, level);
+        if (board == null) return;
+        ModuleMaster.Instance.GetModule<BrevintPauseModule>()!.StartModule(0, null);
+    }
+
+    /// <summary>Regular level <paramref name="level"/> whose jar fills with its next extra word and shows the reward.</summary>
+    public static async Task JarFull(GameStart start, int level)
+    {
+        var board = await Enter(start, level);
+        if (board == null) return;
+        var row = ExtraWordJar.CurrentRow();
+        if (row == null) return;
+        var other = DataMng.Instance.OtherData;
+        other.ExtrawordNowProgress = row.WordNum;
+        other.Save();
+        board.View?.ExtraWordBtn?.gameObject.SetActive(true);
+        board.RefreshExtraWordBtn(true, null);
+        ModuleMaster.Instance.GetModule<ExtraWordRewardUIModule>()!.StartModule(0, null);
+    }
+
+    private static async Task<BattleLogic?> Enter(GameStart start, int level)
+    {
+        await AsyncHelp.WaitUntil(() => start.IsFinished);
+        var row = GameTable.GetTable<LevelTable>().GetElement(level);
+        if (row == null)
+        {
+            Debug.LogError("HudShowcase: there is no level " + level);
+            return null;
+        }
+        var data = BattleData.Instance;
+        data.NowLevelData = row;
+        data.NowChallengeChapter = GameLogic.CheckThisCopyIsChapter(row);
+        data.nowlevel = DataMng.Instance.PlayerData.Level;
+        data.CopyType = 0;
+        var board = ModuleMaster.Instance.GetModule<BattleLogic>()!;
+        board.StartModule(0, null);
+        await AsyncHelp.WaitUntil(() => board.IsCtrl);
+        return board;
+    }
+}
