@@ -83,7 +83,7 @@ public sealed class GotItemsTests : IDisposable
     }
 
     [Fact]
-    public void A_run_that_shows_every_overlay_logs_no_missing_sprite()
+    public void A_run_that_shows_every_overlay_logs_no_missing_sprite_or_animation_state()
     {
         Popup.ShowGetReword(Product(noAd: 1, letters: 1, words: 1, shuffles: 1), false);
         TSUIManager.Instance!.ShowTS("Please check your internet connection.", 2, "NETWORK UNAVAILABLE");
@@ -91,5 +91,6 @@ public sealed class GotItemsTests : IDisposable
         TopCanvasManager.Instance.AddCashani(-1, 0, 1, 20, null, from, null, 3, -1, false);
         _game.Step(240);
         Assert.DoesNotContain(_game.Log, l => l.Contains("sprite", StringComparison.OrdinalIgnoreCase) || l.Contains("Textures/"));
+        Assert.DoesNotContain(_game.Log, l => l.StartsWith("Animator on", StringComparison.Ordinal));
     }
 }
