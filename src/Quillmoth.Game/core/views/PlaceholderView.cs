@@ -3,7 +3,10 @@ using Quillmoth.Engine.UI;
 
 namespace Quillmoth.Game;
 
-/// <summary>A plain screen for modules whose real screen is not built yet: a titled card and a close button.</summary>
+/// <summary>
+/// The plain screen of a module whose own screen is not built yet: the game's card with the
+/// screen's title on a ribbon, a short line, and a close button.
+/// </summary>
 public sealed class PlaceholderView : UIPanel
 {
     public Text? Title;
@@ -15,18 +18,28 @@ public sealed class PlaceholderView : UIPanel
         var (root, view) = ViewKit.ViewRoot<PlaceholderView>(screenName);
         view.Mask = ViewKit.Box(root, "Mask", Palette.Shade);
         view.Mask.transform.Stretch();
-        var card = ViewKit.Box(root, "Card", Palette.Paper);
-        card.transform.Place(0, 0, 860, 760);
+        view.Mask.raycastTarget = true;
+
+        var card = SpriteKit.Picture(root, "Card", "Common/panel", raycast: true);
+        card.transform.Place(0, 0, 860, 700);
         // The popup states scale and fade the card, not the dimmed backdrop.
         card.gameObject.AddComponent<CanvasGroup>();
         view.Ani = card.gameObject.AddComponent<Animator>();
-        view.Title = ViewKit.Label(card.gameObject, "Title", title, 72, Palette.Ink);
-        view.Title.transform.Place(0, 220, 780, 120);
-        ViewKit.Label(card.gameObject, "Note", "Coming soon", 48, Palette.Ink.WithAlpha(0.6f)).transform.Place(0, 40, 780, 80);
+
+        var ribbon = SpriteKit.Picture(card.gameObject, "Ribbon", "Common/ribbon");
+        ribbon.transform.Place(0, 338, 640, 132);
+        view.Title = ViewKit.Label(ribbon.gameObject, "Title", title, 58, Palette.Cream);
+        view.Title.transform.Place(0, 6, 580, 100);
+        view.Title.resizeTextForBestFit = true;
+        view.Title.resizeTextMinSize = 34;
+        view.Title.resizeTextMaxSize = 58;
+
+        var note = ViewKit.Label(card.gameObject, "Note", "This corner of Quillmoth\nis still being written.", 50, Palette.Ink);
+        note.transform.Place(0, 40, 760, 220);
         if (closable)
         {
-            view.CloseButton = ViewKit.TextButton(card.gameObject, "Close", "Close", Palette.Honey, Palette.Ink);
-            view.CloseButton.transform.Place(0, -240, 420, 130);
+            view.CloseButton = SpriteKit.Button(card.gameObject, "Close", "Common/lvseanniu", "OK");
+            view.CloseButton.transform.Place(0, -226, 400, 140);
         }
         return root;
     }
