@@ -46,7 +46,7 @@ public static class TSUIView
         var untitled = ViewKit.Child(card.gameObject, "TSType1NoTitlePanel");
         untitled.transform.Stretch();
         view.TSType1NoTitlePanel = untitled;
-        var crest = SpriteKit.Picture(untitled, "Crest", "Common/jinbida");
+        var crest = SpriteKit.Picture(untitled, "Crest", "Common/crest");
         crest.transform.Place(0, 330, 150, 150);
         view.Confirm = SpriteKit.Button(untitled, "Confirm", "Common/lvseanniu", "OK");
         view.Confirm.transform.Place(0, -246, 400, 140);
