@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quillmoth.Game;
 
 /// <summary>The player's lasting record of the daily challenge; the daily features read and write it.</summary>
@@ -17,6 +19,10 @@ public class DCData : Storage
     public List<string> ClaimedMonthIdx = new();
 
     public override string GetName() => nameof(DCData);
+
+    /// <summary>Finished steps stored for the day of <paramref name="date"/>; -1 when the day has none.</summary>
+    public int CheckProgress(DateTime date)
+        => Date2StartCount.TryGetValue(date.ToString("yyyyMMdd", CultureInfo.InvariantCulture), out int steps) ? steps : -1;
 
     /// <summary>Stores <paramref name="index"/> finished steps for the day <paramref name="key"/> ("yyyyMMdd") and saves.</summary>
     public void SetChallengeOver(string key, int index)
