@@ -43,7 +43,8 @@ public sealed class StartUpTests
         Assert.False(LoadingUIManager.Instance!.gameObject.activeSelf);
         Assert.NotNull(TopCanvasManager.Instance);
         Assert.NotNull(GetRewordManager.Instance);
-        Assert.Equal("MainUI", game.CurrentScreen);
+        // A first launch goes from the held main screen straight into level 1.
+        Assert.Equal("BattleGame", game.CurrentScreen);
     }
 
     public static TheoryData<string, string[]> LifecycleCases => new()

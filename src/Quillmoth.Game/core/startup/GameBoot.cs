@@ -21,6 +21,8 @@ public static class GameBoot
         registry.RegisterFactory(ExtraWordUIModule.ViewPath, ExtraWordUIView.Build);
         registry.RegisterFactory(ExtraWordRewardUIModule.ViewPath, ExtraWordRewardUIView.Build);
         registry.RegisterFactory(BrevintPauseModule.ViewPath, BrevintPauseView.Build);
+        registry.RegisterFactory(MainUIModule.ViewPath, MainUIView.Build);
+        registry.RegisterFactory(SettlementModule.ViewPath, SettlementView.Build);
     }
 
     /// <summary>Registers the resources and makes the root object whose start runs the start-up.</summary>

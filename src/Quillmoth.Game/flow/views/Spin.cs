@@ -1,0 +1,11 @@
+using Quillmoth.Engine;
+
+namespace Quillmoth.Game;
+
+/// <summary>Turns its object slowly and for ever: the rays behind a title.</summary>
+public sealed class Spin : Component
+{
+    public float DegreesPerSecond = 20f;
+
+    protected override void Update() => transform.localRotationZ -= DegreesPerSecond * Time.deltaTime;
+}

@@ -1,0 +1,120 @@
+using System.Globalization;
+using Quillmoth.Engine;
+using Quillmoth.Engine.UI;
+
+namespace Quillmoth.Game.Tests.Flow;
+
+/// <summary>
+/// The flow screens over a started game: put the records where a level end leaves them, open the
+/// level-complete screen, tap its buttons, step and read what the player sees.
+/// </summary>
+public sealed class FlowGame : IDisposable
+{
+    public GameHarness Game { get; }
+    public List<TrackEvent> Events { get; } = new();
+
+    public FlowGame(GameHarness game)
+    {
+        Game = game;
+        TrackEventMng.Instance.AddEventListener(TrackEventType.RewardedAdReward, Events.Add, TrackEventMng.Priority.Low);
+        TrackEventMng.Instance.AddEventListener(TrackEventType.DCMainButtonClick, Events.Add, TrackEventMng.Priority.Low);
+    }
+
+    /// <summary>A second launch over a fresh install: the main screen opens usable.</summary>
+    public static FlowGame AtMainScreen()
+    {
+        var first = GameHarness.Launch().UntilStarted();
+        var again = first.Relaunch().UntilStarted();
+        return new FlowGame(again);
+    }
+
+    public HeadlessHost Host => Game.Host;
+    public PlayerData Player => DataMng.Instance.PlayerData;
+    public OtherData Other => DataMng.Instance.OtherData;
+    public SettlementModule Settlement => Game.Module<SettlementModule>();
+    public SettlementView View => Settlement.View!;
+    public MainUIModule Main => Game.Module<MainUIModule>();
+    public BattleLogic Board => Game.Module<BattleLogic>();
+
+    public static LevelElement Level(int id) => GameTable.GetTable<LevelTable>().GetElement(id)!;
+
+    /// <summary>The records as the board leaves them after winning <paramref name="id"/> at the frontier.</summary>
+    public FlowGame WonLevel(int id, int coins = 500)
+    {
+        var data = BattleData.Instance;
+        data.CopyType = 0;
+        data.NowLevelData = Level(id);
+        data.NowChallengeChapter = GameLogic.CheckThisCopyIsChapter(data.NowLevelData);
+        data.nowlevel = id;
+        // The level was played on the board, which stays behind this screen.
+        if (Board.View == null) Board.StartModule(0, null);
+        Player.Cash = coins;
+        Player.Level = id + 1;
+        Player.Save();
+        var overlay = TopCanvasManager.Instance!;
+        if (SettlementModule.CheckIsEndChapter())
+        {
+            data.ThisGetCash = data.NowChallengeChapter!.Reward;
+            overlay.InitCount();
+            overlay.AddCashani(-1, 0, 0, data.ThisGetCash, null, null, null, 3, -1, false);
+        }
+        else
+        {
+            overlay.OldCurrentNum = 0;
+            data.ThisGetCash = 0;
+            data.OldCash = Player.Cash;
+        }
+        return this;
+    }
+
+    /// <summary>The records after winning step <paramref name="index"/> of <paramref name="day"/>'s challenge.</summary>
+    public FlowGame WonDailyStep(DateTime day, int index, int coinsAtEntry = 500, int coinsSpent = 0)
+    {
+        Player.Level = 40;
+        Player.Cash = coinsAtEntry;
+        Player.Save();
+        var data = BattleData.Instance;
+        data.CopyType = 1;
+        data.ChallengeDay = day.Date;
+        data.DCLevelList = GameLogic.GetDCLevelElementByDay(day);
+        data.ChallengeIndex = index;
+        data.OldCash = coinsAtEntry;
+        if (Board.View == null) Board.StartModule(0, null);
+        if (coinsSpent > 0) Player.SubCash(coinsSpent);
+        DataMng.Instance.DCData.SetChallengeOver(day.ToString("yyyyMMdd", CultureInfo.InvariantCulture), index + 1);
+        return this;
+    }
+
+    public FlowGame OpenSettlement()
+    {
+        Settlement.StartModule(0, null);
+        return this;
+    }
+
+    /// <summary>Steps past the opening clip's event (0.6 s) and the effect's delay.</summary>
+    public FlowGame PastOpening()
+    {
+        Game.Step(60);
+        return this;
+    }
+
+    public void Tap(Component button) => Host.Tap(button.gameObject);
+
+    public void TapContinue() => Tap(View.ContinueBtn!);
+
+    public void TapVideo() => Tap(View.WatchBtn!);
+
+    public void StepSeconds(float seconds) => Game.Step((int)MathF.Ceiling(seconds * 60) + 2);
+
+    public bool Shown(Component? c) => c != null && c.gameObject.activeInHierarchy;
+
+    public bool Shown(GameObject? go) => go != null && go.activeInHierarchy;
+
+    public bool OnScreen(UIPanel? panel) => panel != null && UI.Instance.PanelIsInUI(panel);
+
+    public string? MessageBoxText => TSUIManager.Instance!.gameObject.activeSelf ? TSUIManager.Instance.ShowMsg!.text : null;
+
+    public static IEnumerable<Image> Fills(IEnumerable<Image> cells) => cells.Select(c => c.transform.GetChild(0).GetComponent<Image>()!);
+
+    public void Dispose() => Game.Dispose();
+}
