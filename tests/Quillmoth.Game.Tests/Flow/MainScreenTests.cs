@@ -69,6 +69,9 @@ public sealed class MainScreenTests
         Assert.Equal(AppConfig.Version, DataMng.Instance.OtherData.GetRewardsVersion);
 
         game.Module<UpdateRewardsUIModule>().Close();
+        Assert.False(main.CanCtrl);
+        // The popup reports back when its closing state has played.
+        game.Step(40);
         Assert.True(main.CanCtrl);
         Assert.Equal("MainUI", game.CurrentScreen);
     }

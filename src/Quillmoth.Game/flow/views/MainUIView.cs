@@ -18,9 +18,10 @@ public sealed class MainUIView : UIPanel
     public ShopPackegCtrl? shopPackegCtrl;
     public Text? CashText;
 
-    private static readonly (char Letter, int Colour, float X, float Y, float Turn)[] Tiles =
+    private static readonly (char Letter, string Tile, float X, float Y, float Turn)[] Tiles =
     {
-        ('W', 2, -300, 150, -8), ('O', 3, -150, 175, 4), ('R', 4, 0, 150, -3), ('D', 5, 150, 175, 6), ('S', 6, 300, 150, -5),
+        ('W', "BattleUI/ICONBG2", -300, 150, -8), ('O', "BattleUI/ICONBG3", -150, 175, 4), ('R', "BattleUI/ICONBG4", 0, 150, -3),
+        ('D', "BattleUI/ICONBG5", 150, 175, 6), ('S', "BattleUI/ICONBG6", 300, 150, -5),
     };
 
     public static GameObject Build()
@@ -41,9 +42,9 @@ public sealed class MainUIView : UIPanel
 
         var tiles = ViewKit.Child(root, "Tiles");
         tiles.transform.Place(0, 0, 800, 300);
-        foreach (var (letter, colour, x, y, turn) in Tiles)
+        foreach (var (letter, sprite, x, y, turn) in Tiles)
         {
-            var tile = ViewArt.Picture(tiles, "Tile" + letter, "BattleUI/ICONBG" + colour, ViewArt.Orange, x, y, 150, 150);
+            var tile = ViewArt.Picture(tiles, "Tile" + letter, sprite, ViewArt.Orange, x, y, 150, 150);
             tile.raycastTarget = false;
             tile.transform.localRotationZ = turn;
             ViewArt.Bold(tile.gameObject, "Letter", letter.ToString(), 96, ViewArt.Cream).transform.Stretch();
