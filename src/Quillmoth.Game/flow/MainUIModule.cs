@@ -122,7 +122,7 @@ public sealed class MainUIModule : IModule
         bool unlocked = DailyChallengeUnlocked;
         View.Point?.gameObject.SetActive(unlocked && DataMng.Instance.DCData.CheckProgress(Clock.Now) == -1);
         var face = View.DCBtn?.GetComponent<Engine.UI.Image>();
-        if (face != null) face.Paint(unlocked ? DCOpenSprite : DCLockedSprite, ViewArt.Coral);
+        if (face != null) face.sprite = GameLogic.LoadAsset(unlocked ? DCOpenSprite : DCLockedSprite);
     }
 
     private void OnDailyChallenge()

@@ -197,7 +197,7 @@ public sealed partial class SettlementModule : IModule
 
         if (view.DailyChallengePanel != null)
         {
-            view.DailyChallengePanel.Paint(DayPanelSprite, ViewArt.Sky);
+            view.DailyChallengePanel.sprite = GameLogic.LoadAsset(DayPanelSprite);
             view.DailyChallengePanel.SetNativeSize();
             view.DailyChallengePanel.gameObject.SetActive(true);
         }
@@ -285,7 +285,10 @@ public sealed partial class SettlementModule : IModule
                 View.ChangeDCBgEffect.SetActive(false);
                 View.ChangeDCBgEffect.SetActive(true);
             }
-            DOTimer.createTimer("waitdceffect").startTiming(0.3f, onComplete: () => View?.DailyChallengePanel?.Paint(DayOverSprite, ViewArt.Sun));
+            DOTimer.createTimer("waitdceffect").startTiming(0.3f, onComplete: () =>
+            {
+                if (View?.DailyChallengePanel != null) View.DailyChallengePanel.sprite = GameLogic.LoadAsset(DayOverSprite);
+            });
         });
     }
 

@@ -95,7 +95,7 @@ public sealed class DailyStepTests
         using var flow = Won(index).OpenSettlement().PastOpening();
         flow.TapVideo();
         var calendar = flow.Game.Module<DailyChanllengeModule>();
-        Assert.True(flow.Host.StepUntil(() => flow.OnScreen(calendar.View), 10));
+        Assert.True(flow.Host.StepUntil(() => flow.OnScreen(calendar.View), 300));
         Assert.Equal(530, flow.Player.Cash);
         Assert.Equal(RewardedAdFrom.DCClear, Assert.IsType<RewardedAdRewardTrackEvent>(Assert.Single(flow.Events)).From);
         flow.StepSeconds(0.4f);

@@ -38,50 +38,46 @@ public sealed class FlowGame : IDisposable
 
     public static LevelElement Level(int id) => GameTable.GetTable<LevelTable>().GetElement(id)!;
 
-    /// <summary>The records as the board leaves them after winning <paramref name="id"/> at the frontier.</summary>
+    /// <summary>Plays <paramref name="id"/> at the frontier and wins it: the board's own level end does the bookkeeping.</summary>
     public FlowGame WonLevel(int id, int coins = 500)
     {
+        Player.Cash = coins;
+        Player.Level = id;
+        Player.Save();
+        return Win(id);
+    }
+
+    /// <summary>Wins <paramref name="id"/> again while the player is at <paramref name="playerLevel"/>.</summary>
+    public FlowGame ReplayedLevel(int id, int playerLevel)
+    {
+        Player.Level = playerLevel;
+        Player.Save();
+        return Win(id);
+    }
+
+    private FlowGame Win(int id)
+    {
         var data = BattleData.Instance;
-        data.CopyType = 0;
         data.NowLevelData = Level(id);
         data.NowChallengeChapter = GameLogic.CheckThisCopyIsChapter(data.NowLevelData);
-        data.nowlevel = id;
-        // The level was played on the board, which stays behind this screen.
-        if (Board.View == null) Board.StartModule(0, null);
-        Player.Cash = coins;
-        Player.Level = id + 1;
-        Player.Save();
-        var overlay = TopCanvasManager.Instance!;
-        if (SettlementModule.CheckIsEndChapter())
-        {
-            data.ThisGetCash = data.NowChallengeChapter!.Reward;
-            overlay.InitCount();
-            overlay.AddCashani(-1, 0, 0, data.ThisGetCash, null, null, null, 3, -1, false);
-        }
-        else
-        {
-            overlay.OldCurrentNum = 0;
-            data.ThisGetCash = 0;
-            data.OldCash = Player.Cash;
-        }
+        data.nowlevel = Player.Level;
+        data.CopyType = 0;
+        Board.StartModule(0, null);
+        Board.GameOver();
         return this;
     }
 
-    /// <summary>The records after winning step <paramref name="index"/> of <paramref name="day"/>'s challenge.</summary>
+    /// <summary>Enters step <paramref name="index"/> of <paramref name="day"/>'s challenge, spends some coins on it and wins it.</summary>
     public FlowGame WonDailyStep(DateTime day, int index, int coinsAtEntry = 500, int coinsSpent = 0)
     {
         Player.Level = 40;
         Player.Cash = coinsAtEntry;
         Player.Save();
-        var data = BattleData.Instance;
-        data.CopyType = 1;
-        data.ChallengeDay = day.Date;
-        data.DCLevelList = GameLogic.GetDCLevelElementByDay(day);
-        data.ChallengeIndex = index;
-        data.OldCash = coinsAtEntry;
-        if (Board.View == null) Board.StartModule(0, null);
+        if (index > 0) DataMng.Instance.DCData.SetChallengeOver(day.ToString("yyyyMMdd", CultureInfo.InvariantCulture), index);
+        GameLogic.EnterCopy(day.Date);
+        Assert.Equal(index, BattleData.Instance.ChallengeIndex);
         if (coinsSpent > 0) Player.SubCash(coinsSpent);
-        DataMng.Instance.DCData.SetChallengeOver(day.ToString("yyyyMMdd", CultureInfo.InvariantCulture), index + 1);
+        Board.GameOver();
         return this;
     }
 

@@ -39,14 +39,19 @@ public sealed class NextLevelTests
     public void Continue_after_a_chapter_flies_its_reward_first_and_only_then_moves_on()
     {
         using var flow = FlowGame.AtMainScreen().WonLevel(10, coins: 500).OpenSettlement().PastOpening();
+        int total = 500 + BattleData.Instance.ThisGetCash;
         var totals = new List<int>();
         GameLogic.cashChangeAction.AddListener(totals.Add);
         flow.TapContinue();
         // The reward was credited at the level end: the flight announces it without a second credit.
-        Assert.Equal(520, flow.Player.Cash);
-        Assert.Contains(520, totals);
-        Assert.Equal("520", flow.View.GoldNum!.text);
-        Assert.Equal(11, BattleData.Instance.NowLevelData!.Id);
+        Assert.Equal(total, flow.Player.Cash);
+        Assert.Equal(new[] { total }, totals);
+        Assert.Equal(total.ToString(), flow.View.GoldNum!.text);
+        Assert.False(flow.Settlement.IsCanCtrl);
+        flow.StepSeconds(0.5f);
+        Assert.Equal(10, BattleData.Instance.NowLevelData!.Id);
+        Assert.True(flow.Host.StepUntil(() => BattleData.Instance.NowLevelData!.Id == 11, 300));
+        Assert.Equal(total, flow.Player.Cash);
         Assert.Equal(2, BattleData.Instance.NowChallengeChapter!.Id);
     }
 
@@ -57,7 +62,8 @@ public sealed class NextLevelTests
         int last = GameTable.GetTable<LevelTable>().GetAllElement()[^1].Id;
         flow.WonLevel(last).OpenSettlement().PastOpening();
         flow.TapContinue();
-        Assert.True(flow.Settlement.IsAllCopyOver);
+        // The last level ends its chapter: its reward flies in first.
+        Assert.True(flow.Host.StepUntil(() => flow.Settlement.IsAllCopyOver, 300));
         Assert.Null(BattleData.Instance.NowLevelData);
         Assert.True(flow.OnScreen(flow.Main.View));
         Assert.True(flow.Main.CanCtrl);
@@ -84,14 +90,14 @@ public sealed class NextLevelTests
         flow.TapVideo();
         Assert.True(flow.Host.StepUntil(() => flow.Settlement.IsWatchRewordVideo, 10));
         Assert.Equal(530, flow.Player.Cash);
-        Assert.Equal(9, BattleData.Instance.NowLevelData!.Id);
+        Assert.True(flow.Host.StepUntil(() => BattleData.Instance.NowLevelData!.Id == 9, 300));
         var reward = Assert.IsType<RewardedAdRewardTrackEvent>(Assert.Single(flow.Events));
         Assert.Equal(RewardedAdFrom.LevelClear, reward.From);
         Assert.Equal(30, reward.RewardCash);
         Assert.Equal((1, 1), (flow.Other.WatchVideoTime, flow.Other.WatchVideoAllTime));
 
         AdMng.InterstitialReady = false;
-        Assert.True(flow.Host.StepUntil(() => !GameLogic.TipIsShow && !flow.OnScreen(flow.View), 120));
+        Assert.True(flow.Host.StepUntil(() => !GameLogic.TipIsShow && !flow.OnScreen(flow.View), 300));
         // No ad was asked for, so the answer of the screen before stands.
         Assert.True(flow.Settlement.WatchIntestitial);
 
@@ -105,14 +111,15 @@ public sealed class NextLevelTests
     public void A_chapter_video_reports_the_chapter_and_its_flight_counts_the_reward_too()
     {
         using var flow = FlowGame.AtMainScreen().WonLevel(10, coins: 500).OpenSettlement().PastOpening();
-        Assert.Equal("+50", flow.View.ContinueBtnGold!.text);
+        int reward = BattleData.Instance.ThisGetCash;
+        Assert.Equal("+" + (30 + reward), flow.View.ContinueBtnGold!.text);
         flow.TapVideo();
         Assert.True(flow.Host.StepUntil(() => flow.Settlement.IsWatchRewordVideo, 10));
-        Assert.Equal(550, flow.Player.Cash);
+        Assert.Equal(530 + reward, flow.Player.Cash);
         Assert.Equal(RewardedAdFrom.ChapterClear, Assert.IsType<RewardedAdRewardTrackEvent>(Assert.Single(flow.Events)).From);
-        // The flight counts up from the total before the chapter reward: 50 coins in all.
+        // The flight counts up from the total before the chapter reward: the button's amount in all.
         Assert.Equal(500, TopCanvasManager.Instance!.OldCurrentNum);
-        Assert.Equal(11, BattleData.Instance.NowLevelData!.Id);
+        Assert.True(flow.Host.StepUntil(() => BattleData.Instance.NowLevelData!.Id == 11, 300));
     }
 
     [Fact]

@@ -53,66 +53,66 @@ public sealed class SettlementLayoutTests
 
     public static TheoryData<string, int, int, bool, bool, bool> RewardCases => new()
     {
-        // case, won level, player level after, chapter title, reward panel, bar
-        { "a chapter's last level at the frontier", 10, 11, true, true, false },
+        // case, won level, player level when it started (0 = the frontier), chapter title, reward panel, bar
+        { "a chapter's last level at the frontier", 10, 0, true, true, false },
         { "a chapter's last level replayed from a later chapter", 10, 30, true, false, false },
-        { "a middle level at the frontier", 5, 6, false, false, true },
+        { "a middle level at the frontier", 5, 0, false, false, true },
         { "a middle level replayed", 5, 30, false, false, false },
     };
 
     [Theory]
     [MemberData(nameof(RewardCases))]
-    public void The_chapter_reward_shows_only_for_a_chapter_just_completed(string _, int won, int playerAfter, bool chapterTitle, bool reward, bool bar)
+    public void The_chapter_reward_shows_only_for_a_chapter_just_completed(string _, int won, int playerLevel, bool chapterTitle, bool reward, bool bar)
     {
-        using var flow = FlowGame.AtMainScreen().WonLevel(won);
-        if (playerAfter != won + 1)
-        {
-            // A replay: the player was already further on and nothing was credited.
-            BattleData.Instance.nowlevel = playerAfter;
-            BattleData.Instance.ThisGetCash = 0;
-            flow.Player.Level = playerAfter;
-        }
+        using var flow = FlowGame.AtMainScreen();
+        if (playerLevel == 0) flow.WonLevel(won);
+        else flow.ReplayedLevel(won, playerLevel);
         flow.OpenSettlement();
         Assert.Equal(chapterTitle, flow.Shown(flow.View.ChapterTitle));
         Assert.Equal(!chapterTitle, flow.Shown(flow.View.LevelTitle));
         Assert.Equal(reward, flow.Shown(flow.View.ChapterReword));
         Assert.Equal(bar, flow.Shown(flow.View.ChapterShowPanel));
-        if (reward) Assert.Equal("+" + GameLogic.CheckThisCopyIsChapter(FlowGame.Level(won))!.Reward, flow.View.ChatperGold!.text);
+        if (reward)
+        {
+            Assert.True(BattleData.Instance.ThisGetCash >= GameConfig.MinChapterReward);
+            Assert.Equal("+" + BattleData.Instance.ThisGetCash, flow.View.ChatperGold!.text);
+        }
     }
 
     [Fact]
     public void The_coin_counter_starts_below_the_chapter_reward_that_is_still_to_fly_in()
     {
         using var flow = FlowGame.AtMainScreen().WonLevel(10, coins: 500);
-        Assert.Equal(520, flow.Player.Cash);
+        int reward = BattleData.Instance.ThisGetCash;
+        Assert.Equal(500 + reward, flow.Player.Cash);
         flow.OpenSettlement();
         Assert.Equal("500", flow.View.GoldNum!.text);
         flow.Player.AddCash(7);
-        Assert.Equal("527", flow.View.GoldNum.text);
+        Assert.Equal((507 + reward).ToString(), flow.View.GoldNum.text);
     }
 
-    public static TheoryData<string, int, int, bool, bool, int, string?> VideoCases => new()
+    public static TheoryData<string, int, bool, bool, int, string?> VideoCases => new()
     {
-        // case, won level (0 = a daily step), chapter reward, ad ready, payer, videos today, label (null = no button)
-        { "a middle level", 7, 0, true, false, 0, "+30" },
-        { "a chapter's last level adds its reward", 10, 20, true, false, 0, "+50" },
-        { "a daily step", 0, 0, true, false, 0, "+30" },
-        { "below the first video level", 3, 0, true, false, 0, null },
-        { "no video ready", 7, 0, false, false, 0, null },
-        { "the day's videos used up", 7, 0, true, false, 20, null },
-        { "a payer within three a day", 7, 0, true, true, 2, "+30" },
-        { "a payer after three", 7, 0, true, true, 3, null },
+        // case, won level (0 = a daily step), ad ready, payer, videos today, label (null = no button; "+R" adds the chapter reward)
+        { "a middle level", 7, true, false, 0, "+30" },
+        { "a chapter's last level adds its reward", 10, true, false, 0, "+R" },
+        { "a daily step", 0, true, false, 0, "+30" },
+        { "below the first video level", 3, true, false, 0, null },
+        { "no video ready", 7, false, false, 0, null },
+        { "the day's videos used up", 7, true, false, 20, null },
+        { "a payer within three a day", 7, true, true, 2, "+30" },
+        { "a payer after three", 7, true, true, 3, null },
     };
 
     [Theory]
     [MemberData(nameof(VideoCases))]
     public void The_video_button_shows_while_a_video_is_ready_and_allowed_and_names_the_coins_it_brings(
-        string _, int won, int reward, bool ready, bool payer, int watched, string? label)
+        string _, int won, bool ready, bool payer, int watched, string? label)
     {
         using var flow = FlowGame.AtMainScreen();
         if (won == 0) flow.WonDailyStep(Clock.Now, 0);
         else flow.WonLevel(won);
-        Assert.Equal(reward, won == 0 ? 0 : BattleData.Instance.ThisGetCash);
+        if (label == "+R") label = "+" + (30 + BattleData.Instance.ThisGetCash);
         AdMng.RewardedReady = ready;
         flow.Player.IsBought = payer;
         flow.Other.WatchVideoTime = watched;

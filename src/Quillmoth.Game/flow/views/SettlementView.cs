@@ -56,47 +56,62 @@ public sealed class SettlementView : UIPanel
         view.Mask = ViewKit.Box(root, "Mask", Palette.Shade);
         view.Mask.transform.Stretch();
 
-        var counter = ViewArt.Picture(root, "Gold", "Common/counter", ViewArt.Cream, 320, 840, 320, 104, sliced: true);
-        view.GoldImage = ViewArt.Picture(counter.gameObject, "GoldImage", "Common/coin", ViewArt.Coin, -130, 2, 96, 96);
-        view.GoldNum = ViewKit.Label(counter.gameObject, "GoldNum", "0", 56, ViewArt.Wood);
-        view.GoldNum.transform.Place(30, 4, 200, 80);
+        // Where the coin overlay shows its own copy of this counter while coins fly in.
+        var counter = SpriteKit.Picture(root, "Gold", "Common/counter");
+        counter.transform.Place(0, 640, 330, 104);
+        counter.transform.localScale = new Vector3(1.2f, 1.2f, 1);
+        view.GoldImage = SpriteKit.Picture(counter.gameObject, "GoldImage", "Common/jinbida");
+        view.GoldImage.transform.Place(-150, 4, 124, 124);
+        view.GoldNum = ViewKit.Label(counter.gameObject, "GoldNum", "0", 58, Palette.Cream);
+        view.GoldNum.transform.Place(34, 4, 220, 90);
 
         view.Effect = BuildEffect(root);
 
-        var card = ViewArt.Picture(root, "Card", "Common/panel", ViewArt.Cream, 0, 140, 900, 820, sliced: true);
+        var card = SpriteKit.Picture(root, "Card", "Common/panel");
+        card.transform.Place(0, 40, 900, 720);
         BuildTitles(view, card.gameObject);
         BuildChapterBar(view, card.gameObject);
         BuildChapterReward(view, card.gameObject);
         BuildDay(view, card.gameObject);
 
         var watch = ViewKit.Child(root, "WatchVideoPanel");
-        view.WatchVideoPanel = watch.transform.Place(0, -470, 620, 260);
-        view.WatchVideoTS = ViewKit.Label(watch, "WatchVideoTS", "Watch a video for a coin bonus", 42, ViewArt.Cream).gameObject;
-        view.WatchVideoTS.transform.Place(0, 110, 700, 60);
-        var (watchBtn, _) = ViewArt.SpriteButton(watch, "WatchBtn", "Common/lvseanniu", ViewArt.Leaf, "", 64, 0, 0, 560, 170);
-        view.WatchBtn = watchBtn;
-        ViewArt.Picture(watchBtn.gameObject, "Coin", "Common/coin", ViewArt.Coin, -90, 8, 90, 90).raycastTarget = false;
-        view.ContinueBtnGold = ViewArt.Bold(watchBtn.gameObject, "ContinueBtnGold", "+30", 72, Color.white);
-        view.ContinueBtnGold.transform.Place(60, 8, 200, 100);
+        view.WatchVideoPanel = watch.transform.Place(0, -480, 620, 170);
+        view.WatchVideoTS = ViewKit.Label(watch, "WatchVideoTS", "Watch a video for a coin bonus", 42, Palette.SunLight).gameObject;
+        view.WatchVideoTS.transform.Place(0, 120, 760, 60);
+        view.WatchBtn = SpriteKit.Button(watch, "WatchBtn", "Common/lvseanniu", "");
+        view.WatchBtn.transform.Place(0, 0, 560, 170);
+        SpriteKit.Picture(view.WatchBtn.gameObject, "Coin", "Common/jinbida").transform.Place(-100, 8, 110, 110);
+        view.ContinueBtnGold = Caption(view.WatchBtn.gameObject, "ContinueBtnGold", "+30", 76);
+        view.ContinueBtnGold.transform.Place(60, 8, 240, 110);
 
         var go = ViewKit.Child(root, "ContinuePanel");
-        view.ContinuePanel = go.transform.Place(0, -700, 620, 200);
-        var (continueBtn, continueText) = ViewArt.SpriteButton(go, "ContinueBtn", "Common/button_orange", ViewArt.Orange, "Continue", 76, 0, 0, 560, 170);
-        view.ContinueBtn = continueBtn;
-        view.Continuetext = continueText;
+        view.ContinuePanel = go.transform.Place(0, -700, 620, 170);
+        view.ContinueBtn = SpriteKit.Button(go, "ContinueBtn", "Common/button_orange", "Continue", 76);
+        view.ContinueBtn.transform.Place(0, 0, 560, 170);
+        view.Continuetext = view.ContinueBtn.transform.Find("Text")!.GetComponent<Text>();
         return root;
+    }
+
+    /// <summary>Cream text with the buttons' soft shadow.</summary>
+    private static Text Caption(GameObject parent, string name, string text, int size)
+    {
+        var label = ViewKit.Label(parent, name, text, size, Palette.Cream);
+        var shadow = label.gameObject.AddComponent<Shadow>();
+        shadow.effectColor = new Color(0.25f, 0.14f, 0.05f, 0.45f);
+        shadow.effectDistance = new Vector2(0, -4);
+        return label;
     }
 
     /// <summary>Slow rays and a burst of sparkles behind the title, shown a moment after the card lands.</summary>
     private static GameObject BuildEffect(GameObject root)
     {
         var effect = ViewKit.Child(root, "Effect");
-        effect.transform.Place(0, 560, 10, 10);
-        var rays = ViewArt.Picture(effect, "Rays", "Common/rays", ViewArt.Sun.WithAlpha(0.25f), 0, 0, 1000, 1000);
-        rays.color = rays.sprite != null ? ViewArt.Sun.WithAlpha(0.55f) : ViewArt.Sun.WithAlpha(0.25f);
-        rays.raycastTarget = false;
+        effect.transform.Place(0, 420, 10, 10);
+        var rays = SpriteKit.Picture(effect, "Rays", "Common/rays");
+        rays.transform.Place(0, 0, 1100, 1100);
+        rays.color = Palette.Sun.WithAlpha(0.45f);
         rays.gameObject.AddComponent<Spin>();
-        Sparkles(effect, 40, 600f);
+        Sparkles(effect, 40, 650f);
         effect.SetActive(false);
         return effect;
     }
@@ -113,8 +128,8 @@ public sealed class SettlementView : UIPanel
         ps.startSize = new MinMax(26f, 56f);
         ps.startRotation = new MinMax(0f, 90f);
         ps.rotationSpeed = new MinMax(-180f, 180f);
-        ps.startColorA = ViewArt.Sun;
-        ps.startColorB = ViewArt.Cream;
+        ps.startColorA = Palette.Sun;
+        ps.startColorB = Palette.SunLight;
         ps.gravity = new Vector2(0, -600f);
         ps.damping = 0.3f;
         ps.shapeRadius = 40f;
@@ -125,12 +140,12 @@ public sealed class SettlementView : UIPanel
 
     private static void BuildTitles(SettlementView view, GameObject card)
     {
-        view.LevelType = ViewArt.Picture(card, "LevelType", "Common/ribbon", ViewArt.Coral, 0, 400, 860, 180, sliced: true);
-        view.LevelType.raycastTarget = false;
+        view.LevelType = SpriteKit.Picture(card, "LevelType", "Common/ribbon");
+        view.LevelType.transform.Place(0, 360, 860, 180);
         GameObject Title(string name, string text)
         {
-            var label = ViewArt.Bold(view.LevelType!.gameObject, name, text, 76, Color.white);
-            label.transform.Place(0, 14, 700, 110);
+            var label = Caption(view.LevelType!.gameObject, name, text, 72);
+            label.transform.Place(0, 16, 680, 110);
             return label.gameObject;
         }
         view.LevelTitle = Title("LevelTitle", "LEVEL COMPLETE");
@@ -142,26 +157,24 @@ public sealed class SettlementView : UIPanel
     private static void BuildChapterBar(SettlementView view, GameObject card)
     {
         var panel = ViewKit.Child(card, "ChapterShowPanel");
-        panel.transform.Place(0, 20, 760, 400);
+        panel.transform.Place(0, -20, 760, 460);
         view.ChapterShowPanel = panel;
-        ViewArt.Picture(panel, "Book", "Common/star", ViewArt.Sun, 0, 120, 170, 170).raycastTarget = false;
-        ViewKit.Label(panel, "Caption", "Chapter progress", 48, ViewArt.Wood).transform.Place(0, -10, 700, 70);
+        SpriteKit.Picture(panel, "Star", "Common/star").transform.Place(0, 110, 170, 170);
+        ViewKit.Label(panel, "Caption", "Chapter progress", 50, Palette.Ink).transform.Place(0, -20, 700, 70);
 
         var grid = ViewKit.Child(panel, "Parent");
-        grid.transform.Place(0, -100, 576, 36);
+        grid.transform.Place(0, -110, 576, 36);
         view.Parent = grid.AddComponent<GridLayoutGroup>();
         view.Parent.cellSize = new Vector2(54, 36);
         view.Parent.spacing = new Vector2(3, 0);
 
-        view.Item = ViewArt.Picture(grid, "Item", "Common/bar_track", ViewArt.StarEmpty, 0, 0, 54, 36, sliced: true);
-        view.Item.raycastTarget = false;
-        var fill = ViewArt.Picture(view.Item.gameObject, "Fill", "Common/bar_fill", ViewArt.Leaf, 0, 0, 0, 0, sliced: true);
-        fill.transform.Stretch();
-        fill.raycastTarget = false;
-        var light = ViewArt.Picture(view.Item.gameObject, "Light", "Common/glow", ViewArt.Sun.WithAlpha(0.5f), 0, 0, 110, 110);
-        light.raycastTarget = false;
+        view.Item = SpriteKit.Picture(grid, "Item", "Common/bar_track");
+        view.Item.transform.Place(0, 0, 54, 36);
+        SpriteKit.Picture(view.Item.gameObject, "Fill", "Common/bar_fill").transform.Stretch();
+        var light = SpriteKit.Picture(view.Item.gameObject, "Light", "Common/glow");
+        light.transform.Place(0, 0, 110, 110);
         light.gameObject.SetActive(false);
-        var number = ViewKit.Label(view.Item.gameObject, "Text", "1", 24, ViewArt.Wood);
+        var number = ViewKit.Label(view.Item.gameObject, "Text", "1", 24, Palette.Ink);
         number.transform.Stretch();
         number.resizeTextForBestFit = true;
         number.resizeTextMinSize = 10;
@@ -172,24 +185,24 @@ public sealed class SettlementView : UIPanel
     private static void BuildChapterReward(SettlementView view, GameObject card)
     {
         var panel = ViewKit.Child(card, "ChapterReword");
-        panel.transform.Place(0, 20, 760, 400);
+        panel.transform.Place(0, -20, 760, 460);
         view.ChapterReword = panel;
-        ViewKit.Label(panel, "Caption", "Chapter reward", 48, ViewArt.Wood).transform.Place(0, 140, 700, 70);
-        var glow = ViewArt.Picture(panel, "Glow", "Common/glow", ViewArt.Sun.WithAlpha(0.3f), -110, -30, 300, 300);
-        glow.raycastTarget = false;
-        view.StartGoldImage = ViewArt.Picture(panel, "StartGoldImage", "Common/jinbida", ViewArt.Coin, -110, -30, 190, 190);
-        view.ChatperGold = ViewArt.Bold(panel, "ChatperGold", "+20", 96, ViewArt.Sun);
-        view.ChatperGold.transform.Place(110, -30, 300, 130);
-        view.ChatperGold.alignment = TextAnchor.MiddleLeft;
+        ViewKit.Label(panel, "Caption", "Chapter reward", 50, Palette.Ink).transform.Place(0, 140, 700, 70);
+        var glow = SpriteKit.Picture(panel, "Glow", "Common/glow");
+        glow.transform.Place(-110, -30, 320, 320);
+        view.StartGoldImage = SpriteKit.Picture(panel, "StartGoldImage", "Common/jinbida");
+        view.StartGoldImage.transform.Place(-110, -30, 190, 190);
+        view.ChatperGold = ViewKit.Label(panel, "ChatperGold", "+20", 100, Palette.Wood, TextAnchor.MiddleLeft);
+        view.ChatperGold.transform.Place(150, -30, 300, 130);
     }
 
     private static void BuildDay(SettlementView view, GameObject card)
     {
-        view.DailyChallengePanel = ViewArt.Picture(card, "DailyChallengePanel", "Settlement/keyouxida", ViewArt.Sky, 0, 110, 200, 200);
-        view.DailyChallengePanel.raycastTarget = false;
+        view.DailyChallengePanel = SpriteKit.Picture(card, "DailyChallengePanel", "Settlement/keyouxida");
+        view.DailyChallengePanel.transform.Place(0, 90, 200, 200);
         var panel = view.DailyChallengePanel.gameObject;
-        view.NowDay = ViewArt.Bold(panel, "NowDay", "1", 100, ViewArt.Cream);
-        view.NowDay.transform.Stretch();
+        view.NowDay = Caption(panel, "NowDay", "1", 100);
+        view.NowDay.transform.Place(0, 6, 200, 200);
 
         var effect = ViewKit.Child(panel, "ChangeDCBgEffect");
         effect.transform.Place(0, 0, 10, 10);
@@ -199,13 +212,13 @@ public sealed class SettlementView : UIPanel
         for (int i = 0; i < 3; i++)
         {
             // The empty slot stays put; the star above it pops in when its step is won.
-            var slot = ViewArt.Picture(panel, "Slot" + i, "DailyChallenge/xiaoxingxingkong", ViewArt.StarEmpty, (i - 1) * 150, -200, 120, 120);
-            slot.raycastTarget = false;
+            var slot = SpriteKit.Picture(panel, "Slot" + i, "DailyChallenge/xiaoxingxingkong");
+            slot.transform.Place((i - 1) * 150, -210, 120, 120);
             var star = ViewKit.Child(slot.gameObject, "Star");
             star.transform.Place(0, 0, 120, 120);
-            ViewArt.Picture(star, "Full", "DailyChallenge/xiaoxingxing", ViewArt.Sun, 0, 0, 120, 120).raycastTarget = false;
-            var shine = ViewArt.Picture(star, "Shine", "Common/glow", ViewArt.Sun.WithAlpha(0.4f), 0, 0, 200, 200);
-            shine.raycastTarget = false;
+            SpriteKit.Picture(star, "Full", "DailyChallenge/xiaoxingxing").transform.Place(0, 0, 120, 120);
+            var shine = SpriteKit.Picture(star, "Shine", "Common/glow");
+            shine.transform.Place(0, 0, 200, 200);
             shine.gameObject.SetActive(false);
             view.StarList.Add(star.AddComponent<Animator>());
         }
