@@ -12,6 +12,8 @@ public sealed class OverlaySoundTests : IDisposable
 
     public OverlaySoundTests()
     {
+        // A first launch goes into level 1; let its opening play out before listening.
+        _game.Step(120);
         SoundManager.Instance.SetSkillSound(true);
         Listen();
         _played.Clear();
