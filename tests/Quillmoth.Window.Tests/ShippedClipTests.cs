@@ -60,6 +60,8 @@ public sealed class ShippedClipTests
             float seamBend = MathF.Max(MathF.Abs(At(0) - 2 * At(frames - 1) + At(frames - 2)), MathF.Abs(At(1) - 2 * At(0) + At(frames - 1)));
             Assert.True(seamStep <= typicalStep, $"channel {c}: the loop jumps by {seamStep} (99% of steps are within {typicalStep})");
             Assert.True(seamBend <= typicalBend, $"channel {c}: the loop bends by {seamBend} (99.9% of bends are within {typicalBend})");
+            // Started from silence the first time, it must not tick either.
+            Assert.True(MathF.Abs(At(0)) < 0.01f, $"channel {c}: the music starts at {At(0)}, a tick out of silence");
         }
     }
 }

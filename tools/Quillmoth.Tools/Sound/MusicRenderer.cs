@@ -52,7 +52,27 @@ public static class MusicRenderer
             return y;
         }).ToArray();
         Mastering.SetPeak(folded, m.PeakDb);
-        return folded;
+        return StartNearSilence(folded, rate);
+    }
+
+    /// <summary>
+    /// The loop is seamless wherever it is cut, so the file starts at the moment of its first tenth
+    /// of a second where both channels are nearest zero: the first play then starts without a tick.
+    /// </summary>
+    public static float[][] StartNearSilence(float[][] loop, int rate)
+    {
+        int best = 0;
+        double bestLevel = double.MaxValue;
+        for (int i = 0; i < Math.Min(rate / 10, loop[0].Length); i++)
+        {
+            double level = loop.Sum(ch => Math.Abs(ch[i]));
+            if (level < bestLevel)
+            {
+                bestLevel = level;
+                best = i;
+            }
+        }
+        return loop.Select(ch => ch[best..].Concat(ch[..best]).ToArray()).ToArray();
     }
 
     /// <summary>Every note of a part in seconds: its listed notes, its held chords and its arpeggio.</summary>
