@@ -18,6 +18,8 @@ public static class HudShowcase
     {
         var board = await Enter(start, level);
         if (board == null) return;
+        // A player past the first levels, so the video offer shows too.
+        DataMng.Instance.PlayerData.Level = 12;
         var row = ExtraWordJar.CurrentRow();
         if (row == null) return;
         var other = DataMng.Instance.OtherData;

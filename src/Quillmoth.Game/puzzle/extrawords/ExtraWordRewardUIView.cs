@@ -20,27 +20,33 @@ public sealed class ExtraWordRewardUIView : UIPanel
         view.Mask = ViewKit.Box(root, "Mask", Palette.Shade);
         view.Mask.transform.Stretch();
 
-        var card = ViewKit.Box(root, "Card", Palette.Paper).gameObject;
-        card.transform.Place(0, 0, 860, 1060);
+        var card = SpriteKit.Picture(root, "Card", "Common/panel", raycast: true).gameObject;
+        card.transform.Place(0, 0, 860, 1080);
         card.AddComponent<CanvasGroup>();
         view.Ani = card.AddComponent<Animator>();
-        ViewKit.Label(card, "Title", "Jar Full!", 84, Palette.Ink).transform.Place(0, 420, 760, 120);
+        var ribbon = SpriteKit.Picture(card, "Ribbon", "Common/ribbon");
+        ribbon.transform.Place(0, 520, 640, 132);
+        ViewKit.Label(ribbon.gameObject, "Title", "JAR FULL!", 60, Palette.Cream).transform.Place(0, 6, 580, 100);
 
-        view.GoldImage = ViewKit.Box(card, "GoldImage", Color.white);
-        view.GoldImage.sprite = GameLogic.LoadAsset("Common/jinbida");
+        var jar = SpriteKit.Picture(card, "Jar", "BattleUI/jar");
+        jar.transform.Place(-250, 330, 130, 130);
+
+        view.GoldImage = SpriteKit.Picture(card, "GoldImage", "Common/jinbida");
         view.GoldImage.transform.Place(0, 220, 200, 200);
-        view.ShowCash = ViewKit.Label(view.GoldImage.gameObject, "ShowCash", "+0", 72, Palette.Ink);
+        view.ShowCash = ViewKit.Label(view.GoldImage.gameObject, "ShowCash", "+0", 76, Palette.Ink);
         view.ShowCash.transform.Place(0, -150, 360, 100);
 
-        view.ShowTs = ViewKit.Label(card, "ShowTs", "Watch a video for more coins", 44, Palette.Ink.WithAlpha(0.75f)).gameObject;
-        view.ShowTs.transform.Place(0, -40, 760, 70);
-        view.WatchVideo = ViewKit.TextButton(card, "WatchVideo", "", Palette.Leaf, Palette.Ink);
-        view.WatchVideo.transform.Place(0, -170, 520, 130);
-        view.WatchvideoCash = ViewKit.Label(view.WatchVideo.gameObject, "WatchvideoCash", "+0", 60, Palette.Ink);
-        view.WatchvideoCash.transform.Stretch();
+        view.ShowTs = ViewKit.Label(card, "ShowTs", "Watch a video for more coins", 42, Palette.InkSoft).gameObject;
+        view.ShowTs.transform.Place(0, -60, 760, 70);
+        view.WatchVideo = SpriteKit.Button(card, "WatchVideo", "Common/button_blue", "");
+        view.WatchVideo.transform.Place(0, -190, 520, 140);
+        var coin = SpriteKit.Picture(view.WatchVideo.gameObject, "Coin", "Common/coin");
+        coin.transform.Place(-110, 6, 76, 76);
+        view.WatchvideoCash = ViewKit.Label(view.WatchVideo.gameObject, "WatchvideoCash", "+0", 60, Palette.Cream);
+        view.WatchvideoCash.transform.Place(40, 6, 260, 100);
 
-        view.Claim = ViewKit.TextButton(card, "Claim", "Claim", Palette.Honey, Palette.Ink);
-        view.Claim.transform.Place(0, -360, 420, 130);
+        view.Claim = SpriteKit.Button(card, "Claim", "Common/lvseanniu", "Claim");
+        view.Claim.transform.Place(0, -380, 420, 140);
         return root;
     }
 }

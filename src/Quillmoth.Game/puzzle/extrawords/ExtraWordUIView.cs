@@ -21,28 +21,26 @@ public sealed class ExtraWordUIView : UIPanel
         view.Mask = ViewKit.Box(root, "Mask", Palette.Shade);
         view.Mask.transform.Stretch();
 
-        var card = ViewKit.Box(root, "Card", Palette.Paper).gameObject;
+        var card = SpriteKit.Picture(root, "Card", "Common/panel", raycast: true).gameObject;
         card.transform.Place(0, 0, 920, 1180);
         card.AddComponent<CanvasGroup>();
         view.ani = card.AddComponent<Animator>();
-        ViewKit.Label(card, "Title", "Extra Words", 76, Palette.Ink).transform.Place(0, 490, 800, 110);
+        var ribbon = SpriteKit.Picture(card, "Ribbon", "Common/ribbon");
+        ribbon.transform.Place(0, 570, 660, 132);
+        ViewKit.Label(ribbon.gameObject, "Title", "EXTRA WORDS", 56, Palette.Cream).transform.Place(0, 6, 600, 100);
 
         var jar = ViewKit.Child(card, "Jar");
-        jar.transform.Place(0, 340, 800, 150);
-        var jarIcon = ViewKit.Box(jar, "JarIcon", Color.white);
-        jarIcon.sprite = GameLogic.LoadAsset("BattleUI/jar");
-        jarIcon.transform.Place(-320, 0, 120, 120);
+        jar.transform.Place(0, 360, 800, 150);
+        SpriteKit.Picture(jar, "JarIcon", "BattleUI/jar").transform.Place(-320, 0, 120, 120);
         view.ProgresSlider = Bar(jar, "ProgresSlider", new Vector2(60, 20), new Vector2(520, 40));
         view.ShowProgress = ViewKit.Label(jar, "ShowProgress", "0/0", 44, Palette.Ink);
         view.ShowProgress.transform.Place(60, -35, 520, 50);
-        var coin = ViewKit.Box(jar, "Coin", Color.white);
-        coin.sprite = GameLogic.LoadAsset("Common/jinbida");
-        coin.transform.Place(250, 45, 56, 56);
+        SpriteKit.Picture(jar, "Coin", "Common/coin").transform.Place(250, 45, 56, 56);
         view.ShowCash = ViewKit.Label(jar, "ShowCash", "+0", 48, Palette.Ink, TextAnchor.MiddleLeft);
         view.ShowCash.transform.Place(340, 45, 120, 60);
 
-        var list = ViewKit.Box(card, "Words", Palette.Backdrop.WithAlpha(0.25f)).gameObject;
-        list.transform.Place(0, -120, 820, 700);
+        var list = SpriteKit.Picture(card, "Words", "Common/panel_inner").gameObject;
+        list.transform.Place(0, -110, 800, 700);
         var words = ViewKit.Child(list, "WordsParent");
         words.transform.Stretch();
         view.WordsParent = words.transform;
@@ -54,8 +52,8 @@ public sealed class ExtraWordUIView : UIPanel
         grid.childAlignment = TextAnchor.UpperCenter;
         grid.padding = new RectOffset(10, 10, 16, 16);
 
-        view.Close = ViewKit.TextButton(card, "Close", "Close", Palette.Honey, Palette.Ink);
-        view.Close.transform.Place(0, -530, 400, 110);
+        view.Close = SpriteKit.Button(card, "Close", "Common/close", "");
+        view.Close.transform.Place(420, 540, 112, 112);
 
         var templates = ViewKit.Child(root, "Templates");
         templates.SetActive(false);
@@ -67,11 +65,9 @@ public sealed class ExtraWordUIView : UIPanel
     /// <summary>A display-only fill bar.</summary>
     public static Slider Bar(GameObject parent, string name, Vector2 at, Vector2 size)
     {
-        var track = ViewKit.Box(parent, name, Palette.Ink.WithAlpha(0.2f));
-        track.raycastTarget = false;
+        var track = SpriteKit.Picture(parent, name, "Common/bar_track");
         track.transform.Place(at.X, at.Y, size.X, size.Y);
-        var fill = ViewKit.Box(track.gameObject, "Fill", Palette.Honey);
-        fill.raycastTarget = false;
+        var fill = SpriteKit.Picture(track.gameObject, "Fill", "Common/bar_fill");
         fill.transform.Stretch();
         var slider = track.gameObject.AddComponent<Slider>();
         slider.interactable = false;

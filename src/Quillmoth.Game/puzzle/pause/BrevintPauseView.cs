@@ -3,7 +3,7 @@ using Quillmoth.Engine.UI;
 
 namespace Quillmoth.Game;
 
-/// <summary>The pause screen ("UI/BrevintPause"): a card of four buttons over a veil; a tap beside them closes it.</summary>
+/// <summary>The pause screen ("UI/BrevintPause"): a paper card of four buttons over a veil; a tap beside the buttons closes it.</summary>
 public sealed class BrevintPauseView : UIPanel, IPointerClickHandler
 {
     public Button? Setting;
@@ -18,21 +18,31 @@ public sealed class BrevintPauseView : UIPanel, IPointerClickHandler
         view.Mask.raycastTarget = true;
         view.Mask.transform.Stretch();
 
-        var card = ViewKit.Box(root, "Card", Palette.Paper).gameObject;
-        card.transform.Place(0, 0, 760, 980);
-        ViewKit.Label(card, "Title", "Paused", 84, Palette.Ink).transform.Place(0, 380, 660, 120);
-        view.Setting = Row(card, "Setting", "Settings", 200, Palette.Honey);
-        view.Help = Row(card, "Help", "How to Play", 40, Palette.Honey);
-        // The calendar button comes last, so a regular level shows no gap where it is hidden.
-        view.Home = Row(card, "Home", "Home", -120, Palette.Leaf);
-        view.BackToDc = Row(card, "BackToDc", "Daily Challenge", -300, Palette.Leaf);
+        var card = SpriteKit.Picture(root, "Card", "Common/panel", raycast: true).gameObject;
+        card.transform.Place(0, 0, 780, 880);
+        var ribbon = SpriteKit.Picture(card, "Ribbon", "Common/ribbon");
+        ribbon.transform.Place(0, 420, 600, 132);
+        ViewKit.Label(ribbon.gameObject, "Title", "PAUSED", 60, Palette.Cream).transform.Place(0, 6, 540, 100);
+
+        // A column that closes up when the calendar button is hidden on a regular level.
+        var column = ViewKit.Child(card, "Buttons");
+        column.transform.Place(0, -20, 560, 720);
+        var layout = column.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 34;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.childControlWidth = layout.childControlHeight = false;
+        layout.childForceExpandWidth = layout.childForceExpandHeight = false;
+        view.Setting = Row(column, "Setting", "Settings", "Common/button_orange");
+        view.Help = Row(column, "Help", "How to Play", "Common/button_orange");
+        view.BackToDc = Row(column, "BackToDc", "Daily Challenge", "Common/button_blue");
+        view.Home = Row(column, "Home", "Home", "Common/lvseanniu");
         return root;
     }
 
-    private static Button Row(GameObject card, string name, string caption, float y, Color face)
+    private static Button Row(GameObject column, string name, string caption, string sprite)
     {
-        var button = ViewKit.TextButton(card, name, caption, face, Palette.Ink);
-        button.transform.Place(0, y, 560, 130);
+        var button = SpriteKit.Button(column, name, sprite, caption, 54);
+        button.transform.Place(0, 0, 560, 140);
         return button;
     }
 
