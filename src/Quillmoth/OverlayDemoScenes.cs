@@ -52,6 +52,9 @@ public static class OverlayDemoScenes
     private static async Task Run(GameStart start, Action show)
     {
         await AsyncHelp.WaitUntil(() => start.IsFinished);
+        // A first launch goes straight into level 1; the overlays are shown over the main screen.
+        await Awaitable.Delay(0.2f);
+        ModuleMaster.Instance.GetModule<MainUIModule>()?.StartModule(1, null);
         show();
     }
 }

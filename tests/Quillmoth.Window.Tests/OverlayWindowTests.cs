@@ -56,9 +56,9 @@ public sealed class OverlayWindowTests
     {
         using var image = Shoot("coin-fly-demo", width, height);
         var vp = CanvasViewport.For(width, height);
-        var pill = At(image, vp, 840 + 110, 960 - 850);
+        var pill = At(image, vp, 860 + 110, 960 - 840);
         Assert.True(pill.R is > 130 and < 200 && pill.G is > 90 and < 150 && pill.B < 110, $"the wooden counter, got {pill.R},{pill.G},{pill.B}");
-        Assert.True(IsGold(At(image, vp, 840 - 150, 960 - 850)), "the counter's coin");
+        Assert.True(IsGold(At(image, vp, 860 - 150, 960 - 840)), "the counter's coin");
         // Coins in the air between the reward spot and the counter.
         var top = vp.ToWindow(new Vector2(0, 260));
         var bottom = vp.ToWindow(new Vector2(0, 1500));

@@ -23,7 +23,7 @@ public static class TopCanvasView
         view.touchMask = mask.gameObject;
         mask.gameObject.SetActive(false);
 
-        (view.GoldPanel, view.GoldImage1, view.CashText) = CoinCounter(root, "GoldPanel", "CashText", "GoldImage1", new Vector2(300, 850), 1f);
+        (view.GoldPanel, view.GoldImage1, view.CashText) = CoinCounter(root, "GoldPanel", "CashText", "GoldImage1", new Vector2(320, 840), 1f);
         (view.settGoldPanel, view.GoldImage, view.CashText1) = CoinCounter(root, "settGoldPanel", "CashText1", "GoldImage", new Vector2(0, 640), 1.2f);
 
         view.rewardCoin = FlyingCoin(root);
