@@ -19,7 +19,8 @@ public static partial class GameLogic
     {
         // The booster steps of the tutorial are not played yet, so none is ever the current step.
         if (isover == 1) return false;
-        var row = GameTable.GetTable<GuideTable>().GetAllElement().FirstOrDefault(r => r.ItemUnlock == itemUnlock);
+        var guide = GameTable.tableDic.TryGetValue(typeof(GuideTable), out var table) ? (GuideTable)table : null;
+        var row = guide?.GetAllElement().FirstOrDefault(r => r.ItemUnlock == itemUnlock);
         if (row == null)
         {
             // Without a step the booster has nothing to wait for.

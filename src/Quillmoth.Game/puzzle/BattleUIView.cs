@@ -50,9 +50,22 @@ public sealed class BattleUIView : UIPanel
     public Button? RefreshGameBtn;
     public Button? RemindOneWordBtn;
     public Button? FindWordsBtn;
-    public Text? RefreshGameCount;
-    public Text? RemindOneWordCount;
+    // Each hint button: owned count on its badge, price on its tag, and the member's half-price mark.
+    public Text? RemindCount;
+    public Text? RemindPrice;
+    public GameObject? RemindBG;
+    public GameObject? RemindPriceBG;
+    public GameObject? RemindHalfPrice;
     public Text? FindWordsCount;
+    public Text? FindWordsPrice;
+    public GameObject? FireBG;
+    public GameObject? FirePriceBG;
+    public GameObject? FireHalfPrice;
+    public Text? RandomCount;
+    public Text? RandomPrice;
+    public GameObject? RandomBG;
+    public GameObject? RandomPriceBG;
+    public GameObject? RandomHalfPrice;
     public Text? CashText;
 
     private BattleLogic? _module;
@@ -209,12 +222,16 @@ public sealed class BattleUIView : UIPanel
         view.MovieBtn.transform.Place(-260, 0, 160, 110);
         ViewKit.Label(view.MovieBtn.gameObject, "Text", "Free", 44, Cream).transform.Stretch();
         view.MovieBtn.gameObject.SetActive(false);
-        (view.RefreshGameBtn, view.RefreshGameCount) = HintButton(bar, "RefreshGameBtn", "BattleUI/suijichongzu", 110);
-        (view.RemindOneWordBtn, view.RemindOneWordCount) = HintButton(bar, "RemindOneWordBtn", "BattleUI/dengpao", 275);
-        (view.FindWordsBtn, view.FindWordsCount) = HintButton(bar, "FindWordsBtn", "BattleUI/fangdajing", 440);
+        (view.RefreshGameBtn, view.RandomCount, view.RandomBG, view.RandomPrice, view.RandomPriceBG, view.RandomHalfPrice)
+            = HintButton(bar, "RefreshGameBtn", "BattleUI/suijichongzu", 110);
+        (view.RemindOneWordBtn, view.RemindCount, view.RemindBG, view.RemindPrice, view.RemindPriceBG, view.RemindHalfPrice)
+            = HintButton(bar, "RemindOneWordBtn", "BattleUI/dengpao", 275);
+        (view.FindWordsBtn, view.FindWordsCount, view.FireBG, view.FindWordsPrice, view.FirePriceBG, view.FireHalfPrice)
+            = HintButton(bar, "FindWordsBtn", "BattleUI/fangdajing", 440);
     }
 
-    private static (Button, Text) HintButton(GameObject bar, string name, string sprite, float x)
+    /// <summary>A hint button: its icon, the owned-count badge, the price tag with a coin, the half-price mark and a hidden "Free".</summary>
+    private static (Button, Text, GameObject, Text, GameObject, GameObject) HintButton(GameObject bar, string name, string sprite, float x)
     {
         var button = ArtButton(bar, name, sprite, Palette.Honey);
         button.transform.Place(x, 0, 150, 150);
@@ -222,14 +239,33 @@ public sealed class BattleUIView : UIPanel
         badge.transform.Place(52, 52, 56, 56);
         var count = ViewKit.Label(badge, "Count", "0", 34, Cream);
         count.transform.Stretch();
-        return (button, count);
+        var tag = Art(button.gameObject, "PriceTag", "Common/rounded", Palette.Ink, sliced: true).gameObject;
+        tag.GetComponent<Image>()!.color = Color.FromHex("#6B4426");
+        tag.transform.Place(0, -64, 132, 48);
+        Art(tag, "Coin", "Common/coin", Palette.Honey).transform.Place(-42, 0, 38, 38);
+        var price = ViewKit.Label(tag, "Price", "0", 32, Cream);
+        price.transform.Place(16, 0, 84, 44);
+        var half = Art(button.gameObject, "HalfPrice", "Common/dot", Palette.Leaf).gameObject;
+        half.GetComponent<Image>()!.color = Palette.Leaf;
+        half.transform.Place(-52, 52, 52, 52);
+        ViewKit.Label(half, "Text", "\u00BD", 34, Cream).transform.Stretch();
+        var free = Art(button.gameObject, "Free", "Common/rounded", Palette.Leaf, sliced: true).gameObject;
+        free.GetComponent<Image>()!.color = Palette.Leaf;
+        free.transform.Place(0, -64, 120, 48);
+        ViewKit.Label(free, "Text", "Free", 32, Cream).transform.Stretch();
+        foreach (var part in new[] { badge, tag, half, free })
+        {
+            part.SetActive(false);
+            foreach (var g in part.GetComponentsInChildren<Graphic>(true)) g.raycastTarget = false;
+        }
+        return (button, count, badge, price, tag, half);
     }
 
     private static void BuildEffects(GameObject panel, BattleUIView view)
     {
-        view.FindWordEffect = ViewKit.Child(panel, "FindWordEffect");
-        view.Effect = ViewKit.Child(panel, "Effect");
-        view.TSEffect = ViewKit.Child(panel, "TSEffect");
+        view.FindWordEffect = BoardEffects.BuildReveal(panel, "FindWordEffect");
+        view.Effect = BoardEffects.BuildFlight(panel, "Effect");
+        view.TSEffect = BoardEffects.BuildMark(panel, "TSEffect");
         foreach (var effect in new[] { view.FindWordEffect, view.Effect, view.TSEffect }) effect.SetActive(false);
     }
 

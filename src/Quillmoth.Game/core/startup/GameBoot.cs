@@ -17,6 +17,7 @@ public static class GameBoot
         registry.RegisterFactory("UI/TSUIManager", TSUIManager.BuildView);
         registry.RegisterFactory("UI/TopCanvas", TopCanvasManager.BuildView);
         registry.RegisterFactory("UI/GetRewordManager", GetRewordManager.BuildView);
+        registry.RegisterFactory(BoardEffects.GoldShowEffectPath, BoardEffects.BuildGoldShow);
         registry.RegisterFactory(BattleLogic.ViewPath, BattleUIView.Build);
         registry.RegisterFactory(ExtraWordUIModule.ViewPath, ExtraWordUIView.Build);
         registry.RegisterFactory(ExtraWordRewardUIModule.ViewPath, ExtraWordRewardUIView.Build);
