@@ -13,17 +13,11 @@ public sealed class PlayLevelOneTests : IDisposable
 
     private BattleLogic Board => _game.Module<BattleLogic>();
 
-    /// <summary>Enters the player's level from the main screen's side of the hand-over record.</summary>
+    /// <summary>A first launch goes straight onto the player's level; wait for its opening to hand over input.</summary>
     private void EnterLevel()
     {
-        var data = BattleData.Instance;
-        var row = GameTable.GetTable<LevelTable>().GetElement(DataMng.Instance.PlayerData.Level);
-        data.NowLevelData = row;
-        data.NowChallengeChapter = GameLogic.CheckThisCopyIsChapter(row);
-        data.nowlevel = DataMng.Instance.PlayerData.Level;
-        data.CopyType = 0;
-        Board.StartModule(0, null);
-        Assert.True(_game.Host.StepUntil(() => Board.IsCtrl, 900), "the opening never switched input on");
+        Assert.True(_game.Host.StepUntil(() => !Board.GameIsOver && Board.IsCtrl, 900), "the first launch never opened the board for input");
+        Assert.Equal(1, Board.LevelID);
     }
 
     private GameObject[] TilesOf(string word)
