@@ -34,8 +34,9 @@ public sealed class LoadingUIManager : UIPanel
         var (root, view) = ViewKit.ViewRoot<LoadingUIManager>("Loading");
         view.Mask = ViewKit.Box(root, "Mask", new Color(1, 1, 1, 0));
         view.Mask.transform.Stretch();
-        view.Loadingg = ViewKit.Box(root, "Loadingg", Palette.Honey);
-        view.Loadingg.transform.Place(0, 0, 90, 90);
+        // A turning sparkle: the game is busy, not stuck.
+        view.Loadingg = SpriteKit.Picture(root, "Loadingg", "Common/sparkle");
+        view.Loadingg.transform.Place(0, 0, 120, 120);
         return root;
     }
 
