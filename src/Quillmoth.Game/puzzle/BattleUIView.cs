@@ -29,6 +29,8 @@ public sealed class BattleUIView : UIPanel
     public Text? ShowLasttime;
     public RectTransform? centeRectTransform;
     public Button? ShopPackegBtn;
+    /// <summary>The offer button's own component: it shows the button only while an offer runs.</summary>
+    public ShopPackegCtrl? ShopPackegCtrl;
     public RectTransform? TitleParent;
     public GameObject? TitleRowItem;
     public GameObject? TitleItem;
@@ -162,7 +164,8 @@ public sealed class BattleUIView : UIPanel
         view.ShopPackegBtn = ArtButton(holder, "ShopPackegBtn", "Common/button_orange", Palette.Honey, sliced: true);
         view.ShopPackegBtn.transform.Place(0, 0, 150, 110);
         ViewKit.Label(view.ShopPackegBtn.gameObject, "Text", "Sale", 44, Cream).transform.Stretch();
-        view.ShopPackegBtn.gameObject.SetActive(false);
+        view.ShopPackegCtrl = view.ShopPackegBtn.gameObject.AddComponent<ShopPackegCtrl>();
+        view.ShopPackegCtrl.CheckThisBtnCanShow();
         view.LuckSpin = ArtButton(side, "LuckSpin", "Common/slot", Palette.Leaf);
         view.LuckSpin.transform.Place(-1000, 0, 150, 150);
         view.LuckRound = Art(view.LuckSpin.gameObject, "LuckRound", "Common/rays", Palette.Honey.WithAlpha(0.8f));

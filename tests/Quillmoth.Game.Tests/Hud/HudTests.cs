@@ -157,6 +157,16 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
+    public void The_offer_button_is_the_boards_and_stays_out_of_sight_and_reach_while_no_offer_runs()
+    {
+        _s.StartLevel();
+        var offer = _s.View.ShopPackegCtrl!;
+        Assert.Equal(OpenLimitedSaleUIFrom.GameButton, offer.Type);
+        var group = offer.GetComponent<Engine.UI.CanvasGroup>()!;
+        Assert.Equal((0f, false), (group.alpha, group.blocksRaycasts));
+    }
+
+    [Fact]
     public void The_triple_coin_video_never_applies()
     {
         _s.StartLevel();

@@ -84,11 +84,14 @@ public sealed partial class BattleLogic
     /// <summary>Lets the offer button decide whether it shows.</summary>
     public void CheckShopGiftBtnOpen()
     {
+        if (View == null || !View) return;
+        View.ShopPackegCtrl?.CheckThisBtnCanShow();
     }
 
     /// <summary>Marks the offer button as the board's before it first decides.</summary>
     private void PrepareShopGiftBtn()
     {
+        if (View?.ShopPackegCtrl != null) View.ShopPackegCtrl.Type = OpenLimitedSaleUIFrom.GameButton;
     }
 
     /// <summary>Slides the lucky-spin button in and pushes the offer button aside.</summary>
