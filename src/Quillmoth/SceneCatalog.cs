@@ -19,6 +19,10 @@ public static class SceneCatalog
         // The board's HUD under the pause screen, and a full jar's reward popup.
         ["board-paused"] = _ => HudShowcase.Paused(GameBoot.Start(), 3).Forget(),
         ["jar-full"] = _ => HudShowcase.JarFull(GameBoot.Start(), 3).Forget(),
+        // The hints: a gold-coin level before and after a shuffle, and a letter hint's spark in flight.
+        ["gold-level"] = _ => HintShowcase.GoldLevel(GameBoot.Start(), 24, shuffled: false).Forget(),
+        ["gold-shuffled"] = _ => HintShowcase.GoldLevel(GameBoot.Start(), 24, shuffled: true).Forget(),
+        ["hint-flight"] = _ => HintShowcase.LetterFlight(GameBoot.Start(), 24).Forget(),
         ["test-pattern"] = _ => TestPattern.Create(),
         ["message-box-demo"] = OverlayDemoScenes.MessageBox,
         ["coin-fly-demo"] = OverlayDemoScenes.CoinFly,

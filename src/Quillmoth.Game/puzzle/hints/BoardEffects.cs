@@ -17,15 +17,17 @@ public static class BoardEffects
     private static readonly Color Coin = Color.FromHex("#F6BE3B");
     private static readonly Color CoinRim = Color.FromHex("#DB8F1F");
 
-    /// <summary>The flying spark: a glowing core that trails sparkles.</summary>
+    /// <summary>The flying spark: a glowing core with glitter around it.</summary>
     public static GameObject BuildFlight(GameObject parent, string name)
     {
         var root = Holder(parent, name);
-        Glow(root, "Core", "Common/glow", Spark, 120);
-        Glow(root, "Star", "Common/sparkle", Color.white, 64);
-        var trail = Particles(root, "Trail", Spark, Sun, count: 0, size: (14, 30), speed: (20, 80), life: (0.25f, 0.45f));
-        trail.rateOverTime = 60f;
-        trail.loop = true;
+        Glow(root, "Halo", "Common/glow", Sun.WithAlpha(0.75f), 190);
+        Glow(root, "Core", "Common/glow", Spark, 110);
+        Glow(root, "Star", "Common/sparkle", Color.white, 96);
+        // Particles live in the spark's own space, so these glitter around it as it flies.
+        var glitter = Particles(root, "Glitter", Spark, Color.white, count: 8, size: (16, 30), speed: (60, 160), life: (0.25f, 0.45f));
+        glitter.rateOverTime = 40f;
+        glitter.loop = true;
         return root;
     }
 

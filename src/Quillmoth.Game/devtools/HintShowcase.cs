@@ -1,0 +1,54 @@
+using Quillmoth.Engine;
+
+namespace Quillmoth.Game;
+
+/// <summary>
+/// Debug scenes of the hints, for screenshots: once the start-up is done a regular level is entered
+/// with every hint unlocked and, when its input is on, a hint is played.
+/// </summary>
+public static class HintShowcase
+{
+    /// <summary>A gold-coin level as it opens, or after one shuffle.</summary>
+    public static async Task GoldLevel(GameStart start, int level, bool shuffled)
+    {
+        var board = await Enter(start, level);
+        if (board == null || !shuffled) return;
+        DataMng.Instance.PlayerData.AddShuffleNum(1);
+        board.OnRefreshGameBtn();
+        await AsyncHelp.WaitUntil(() => board.IsCtrl);
+    }
+
+    /// <summary>A letter hint's spark half-way to its letter, held there by stopping game time.</summary>
+    public static async Task LetterFlight(GameStart start, int level)
+    {
+        var board = await Enter(start, level);
+        if (board == null) return;
+        DataMng.Instance.PlayerData.AddHintLetterNum(1);
+        board.OnRemindOneWordBtn();
+        await AsyncHelp.WaitForSecs(0.3f);
+        Time.timeScale = 0f;
+    }
+
+    private static async Task<BattleLogic?> Enter(GameStart start, int level)
+    {
+        await AsyncHelp.WaitUntil(() => start.IsFinished);
+        var row = GameTable.GetTable<LevelTable>().GetElement(level);
+        if (row == null)
+        {
+            Debug.LogError("HintShowcase: there is no level " + level);
+            return null;
+        }
+        var player = DataMng.Instance.PlayerData;
+        // Every hint button shows from its tutorial level on.
+        if (player.Level < level) player.Level = level;
+        var data = BattleData.Instance;
+        data.NowLevelData = row;
+        data.NowChallengeChapter = GameLogic.CheckThisCopyIsChapter(row);
+        data.nowlevel = player.Level;
+        data.CopyType = 0;
+        var board = ModuleMaster.Instance.GetModule<BattleLogic>()!;
+        board.StartModule(0, null);
+        await AsyncHelp.WaitUntil(() => board.IsCtrl);
+        return board;
+    }
+}
