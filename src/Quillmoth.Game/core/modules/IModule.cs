@@ -1,3 +1,5 @@
+using Quillmoth.Engine;
+
 namespace Quillmoth.Game;
 
 /// <summary>
@@ -24,6 +26,27 @@ public abstract class IModule
     public virtual void UpdateModule() { }
 
     public void LoadAssetsComplete() => OnLoadAssetsComplete?.Invoke(this);
+
+    /// <summary>
+    /// Shows a screen's view on the MIDDLE layer: the kept view, or on first use a copy of its
+    /// resource. Null when the resource is missing.
+    /// </summary>
+    protected static TView? ShowView<TView>(TView? view, string path) where TView : UIPanel
+    {
+        if (view is null || !view)
+        {
+            var prefab = Resources.Load<GameObject>(path);
+            if (prefab == null) return null;
+            view = UI.Instance.InitUIPanel<TView>(EngineObject.Instantiate(prefab));
+            if (view == null) return null;
+        }
+        else
+        {
+            UI.Instance.InitUIPanel<TView>(view.gameObject);
+        }
+        UI.Instance.AddChild(view, UI.LayerType.MIDDLE);
+        return view;
+    }
 
     public void PlayOpenSound() => SoundManager.Instance.PlayUISound("ui_open", null);
     public void PlayCloseSound() => SoundManager.Instance.PlayUISound("ui_close", null);

@@ -29,22 +29,14 @@ public abstract class PlaceholderModule : IModule
 
     protected void Open()
     {
-        if (View == null)
-        {
-            // A screen that has no view of its own yet gets the plain one.
-            var registry = Runtime.Current.Resources;
-            if (!registry.HasFactory("UI/" + ScreenName)) registry.RegisterFactory("UI/" + ScreenName, BuildView);
-            var prefab = Resources.Load<GameObject>("UI/" + ScreenName);
-            if (prefab == null) return;
-            View = UI.Instance.InitUIPanel<PlaceholderView>(EngineObject.Instantiate(prefab));
-            View?.CloseButton?.onClick.AddListener(Close);
-        }
-        else
-        {
-            UI.Instance.InitUIPanel<PlaceholderView>(View.gameObject);
-        }
-        UI.Instance.AddChild(View, UI.LayerType.MIDDLE);
-        View?.Ani?.Play("tanchuangdonghua");
+        bool firstOpen = View == null;
+        // A screen that has no view of its own yet gets the plain one.
+        var registry = Runtime.Current.Resources;
+        if (!registry.HasFactory("UI/" + ScreenName)) registry.RegisterFactory("UI/" + ScreenName, BuildView);
+        View = ShowView(View, "UI/" + ScreenName);
+        if (View == null) return;
+        if (firstOpen) View.CloseButton?.onClick.AddListener(Close);
+        View.Ani?.Play("tanchuangdonghua");
         PlayOpenSound();
     }
 

@@ -27,19 +27,9 @@ public sealed class ExtraWordRewardUIModule : IModule
 
     public override void StartModule(int param, object? data)
     {
-        if (View == null || !View)
-        {
-            var prefab = Resources.Load<GameObject>(ViewPath);
-            if (prefab == null) return;
-            View = UI.Instance.InitUIPanel<ExtraWordRewardUIView>(EngineObject.Instantiate(prefab));
-            if (View == null) return;
-        }
-        else
-        {
-            UI.Instance.InitUIPanel<ExtraWordRewardUIView>(View.gameObject);
-        }
+        View = ShowView(View, ViewPath);
+        if (View == null) return;
         Ani = View.Ani;
-        UI.Instance.AddChild(View, UI.LayerType.MIDDLE);
         Open();
     }
 

@@ -20,18 +20,8 @@ public sealed class ExtraWordUIModule : IModule
 
     public override void StartModule(int param, object? data)
     {
-        if (View == null || !View)
-        {
-            var prefab = Resources.Load<GameObject>(ViewPath);
-            if (prefab == null) return;
-            View = UI.Instance.InitUIPanel<ExtraWordUIView>(EngineObject.Instantiate(prefab));
-            if (View == null) return;
-        }
-        else
-        {
-            UI.Instance.InitUIPanel<ExtraWordUIView>(View.gameObject);
-        }
-        UI.Instance.AddChild(View, UI.LayerType.MIDDLE);
+        View = ShowView(View, ViewPath);
+        if (View == null) return;
         ani = View.ani;
         PlayOpenSound();
         ani?.Play("tanchuangdonghua");

@@ -18,18 +18,8 @@ public sealed class BrevintPauseModule : IModule
 
     public override void StartModule(int param, object? data)
     {
-        if (View == null || !View)
-        {
-            var prefab = Resources.Load<GameObject>(ViewPath);
-            if (prefab == null) return;
-            View = UI.Instance.InitUIPanel<BrevintPauseView>(EngineObject.Instantiate(prefab));
-            if (View == null) return;
-        }
-        else
-        {
-            UI.Instance.InitUIPanel<BrevintPauseView>(View.gameObject);
-        }
-        UI.Instance.AddChild(View, UI.LayerType.MIDDLE);
+        View = ShowView(View, ViewPath);
+        if (View == null) return;
         View.BackToDc?.gameObject.SetActive(BattleData.Instance.CopyType == 1);
         SetAction();
     }

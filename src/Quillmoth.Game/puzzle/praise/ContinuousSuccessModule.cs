@@ -73,24 +73,10 @@ public sealed class ContinuousSuccessModule : IModule
 
     private bool ShowView()
     {
-        if (View == null || !View)
-        {
-            var registry = Runtime.Current.Resources;
-            if (!registry.HasFactory(ViewPath)) registry.RegisterFactory(ViewPath, ContinuousSuccessView.Build);
-            var prefab = Resources.Load<GameObject>(ViewPath);
-            if (prefab == null)
-            {
-                Debug.LogError("ContinuousSuccessModule: " + ViewPath + " is missing");
-                return false;
-            }
-            View = UI.Instance.InitUIPanel<ContinuousSuccessView>(EngineObject.Instantiate(prefab));
-            if (View == null) return false;
-        }
-        else
-        {
-            UI.Instance.InitUIPanel<ContinuousSuccessView>(View.gameObject);
-        }
-        UI.Instance.AddChild(View, UI.LayerType.MIDDLE);
-        return true;
+        var registry = Runtime.Current.Resources;
+        if (!registry.HasFactory(ViewPath)) registry.RegisterFactory(ViewPath, ContinuousSuccessView.Build);
+        View = ShowView(View, ViewPath);
+        if (View == null) Debug.LogError("ContinuousSuccessModule: " + ViewPath + " is missing");
+        return View != null;
     }
 }
