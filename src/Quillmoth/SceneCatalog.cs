@@ -23,6 +23,9 @@ public static class SceneCatalog
         ["gold-level"] = _ => HintShowcase.GoldLevel(GameBoot.Start(), 24, shuffled: false).Forget(),
         ["gold-shuffled"] = _ => HintShowcase.GoldLevel(GameBoot.Start(), 24, shuffled: true).Forget(),
         ["hint-flight"] = _ => HintShowcase.LetterFlight(GameBoot.Start(), 24).Forget(),
+        // The level-complete screen after level 7 (mid-chapter) and after the last step of today's challenge.
+        ["level-complete"] = _ => FlowShowcase.Regular(GameBoot.Start(), 7).Forget(),
+        ["day-complete"] = _ => FlowShowcase.DailyLastStep(GameBoot.Start()).Forget(),
         ["test-pattern"] = _ => TestPattern.Create(),
         ["message-box-demo"] = OverlayDemoScenes.MessageBox,
         ["coin-fly-demo"] = OverlayDemoScenes.CoinFly,

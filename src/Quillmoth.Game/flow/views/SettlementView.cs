@@ -140,8 +140,11 @@ public sealed class SettlementView : UIPanel
 
     private static void BuildTitles(SettlementView view, GameObject card)
     {
-        view.LevelType = SpriteKit.Picture(card, "LevelType", "Common/ribbon");
+        // The title holder has no picture of its own, so taking its native size leaves it as laid out.
+        view.LevelType = ViewKit.Box(card, "LevelType", new Color(1, 1, 1, 0));
+        view.LevelType.raycastTarget = false;
         view.LevelType.transform.Place(0, 360, 860, 180);
+        SpriteKit.Picture(view.LevelType.gameObject, "Ribbon", "Common/ribbon").transform.Stretch();
         GameObject Title(string name, string text)
         {
             var label = Caption(view.LevelType!.gameObject, name, text, 72);
@@ -201,8 +204,12 @@ public sealed class SettlementView : UIPanel
         view.DailyChallengePanel = SpriteKit.Picture(card, "DailyChallengePanel", "Settlement/keyouxida");
         view.DailyChallengePanel.transform.Place(0, 90, 200, 200);
         var panel = view.DailyChallengePanel.gameObject;
-        view.NowDay = Caption(panel, "NowDay", "1", 100);
+        // The day's number changes colour with the panel; a wooden edge keeps it readable on both.
+        view.NowDay = ViewKit.Label(panel, "NowDay", "1", 100, Palette.Cream);
         view.NowDay.transform.Place(0, 6, 200, 200);
+        var edge = view.NowDay.gameObject.AddComponent<Outline>();
+        edge.effectColor = Palette.Wood.WithAlpha(0.85f);
+        edge.effectDistance = new Vector2(3, 3);
 
         var effect = ViewKit.Child(panel, "ChangeDCBgEffect");
         effect.transform.Place(0, 0, 10, 10);

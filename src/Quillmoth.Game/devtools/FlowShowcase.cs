@@ -1,0 +1,78 @@
+using System.Globalization;
+using Quillmoth.Engine;
+
+namespace Quillmoth.Game;
+
+/// <summary>
+/// Debug scenes of the level-complete screen, for screenshots: once the start-up is done a level is
+/// entered at the player's frontier and all its words are found as drags would find them, so the
+/// board itself ends the level and opens the screen. They move the saved progress of their data folder.
+/// </summary>
+public static class FlowShowcase
+{
+    /// <summary>Regular level <paramref name="level"/> won at the frontier.</summary>
+    public static async Task Regular(GameStart start, int level)
+    {
+        await AsyncHelp.WaitUntil(() => start.IsFinished);
+        var row = GameTable.GetTable<LevelTable>().GetElement(level);
+        if (row == null)
+        {
+            Debug.LogError("FlowShowcase: there is no level " + level);
+            return;
+        }
+        var player = DataMng.Instance.PlayerData;
+        player.Level = level;
+        player.Save();
+        var data = BattleData.Instance;
+        data.NowLevelData = row;
+        data.NowChallengeChapter = GameLogic.CheckThisCopyIsChapter(row);
+        data.nowlevel = player.Level;
+        data.CopyType = 0;
+        await WinAll();
+    }
+
+    /// <summary>The last step of today's challenge won, by a player who has reached the challenge.</summary>
+    public static async Task DailyLastStep(GameStart start)
+    {
+        await AsyncHelp.WaitUntil(() => start.IsFinished);
+        var today = Clock.Now.Date;
+        var steps = GameLogic.GetDCLevelElementByDay(today);
+        if (steps.Count == 0)
+        {
+            Debug.LogError("FlowShowcase: the challenge table has no rows for today");
+            return;
+        }
+        var player = DataMng.Instance.PlayerData;
+        player.Level = Math.Max(player.Level, GameConfig.DC.UnlockLevel);
+        player.Save();
+        string key = today.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+        DataMng.Instance.DCData.SetChallengeOver(key, steps.Count - 1);
+        var data = BattleData.Instance;
+        data.OldCash = DataMng.Instance.PlayerData.Cash;
+        data.CopyType = 1;
+        data.DCLevelList = steps;
+        data.ChallengeIndex = steps.Count - 1;
+        data.ChallengeDay = today;
+        data.mDCLevelArchive = new DCLevelArchive { Date = key };
+        await WinAll();
+    }
+
+    private static async Task WinAll()
+    {
+        var board = ModuleMaster.Instance.GetModule<BattleLogic>()!;
+        board.StartModule(0, null);
+        await AsyncHelp.WaitUntil(() => board.IsCtrl);
+        foreach (var word in board.WordsList.ToList())
+        {
+            board.NowSeleCtrls.Clear();
+            for (int i = 0; i < word.Length; i++)
+            {
+                var tile = board.GetIconItemCtrlByDic(new KeyValuePair<int, string>(i, word));
+                if (tile != null) board.NowSeleCtrls.Add(tile);
+            }
+            board.RefreshNowSelect();
+            board.LockNowSelect();
+            await AsyncHelp.WaitForSecs(0.1f);
+        }
+    }
+}

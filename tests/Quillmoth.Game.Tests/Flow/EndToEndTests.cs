@@ -1,0 +1,87 @@
+using Quillmoth.Engine;
+using Quillmoth.Engine.UI;
+
+namespace Quillmoth.Game.Tests.Flow;
+
+/// <summary>The flow around the board played as a player would, from a fresh install on.</summary>
+[Collection("game")]
+public sealed class EndToEndTests
+{
+    private static BattleLogic Board(GameHarness game) => game.Module<BattleLogic>();
+
+    private static void WaitForInput(GameHarness game)
+        => Assert.True(game.Host.StepUntil(() => Board(game).IsCtrl && !Board(game).GameIsOver, 900), "the board never took input");
+
+    /// <summary>Drags across every word of the running level, then waits for the level-complete screen.</summary>
+    private static void SolveByDragging(GameHarness game)
+    {
+        WaitForInput(game);
+        var board = Board(game);
+        foreach (var word in board.WordsList.ToList())
+        {
+            var tiles = Enumerable.Range(0, word.Length)
+                .Select(i => board.GetIconItemCtrlByDic(new KeyValuePair<int, string>(i, word))!.gameObject)
+                .ToArray();
+            game.Host.DragAcross(tiles);
+            Assert.Contains(word, board.RightList);
+        }
+        Assert.True(game.Host.StepUntil(() => game.CurrentScreen == "Settlement", 300), "the level-complete screen did not open");
+    }
+
+    private static void TapContinue(GameHarness game)
+    {
+        var settlement = game.Module<SettlementModule>();
+        Assert.True(game.Host.StepUntil(() => settlement.View!.ContinueBtn!.gameObject.activeInHierarchy, 60));
+        game.Host.Tap(settlement.View!.ContinueBtn!.gameObject);
+    }
+
+    [Fact]
+    public void A_fresh_install_plays_level_one_continues_to_two_and_comes_back_to_the_main_screen()
+    {
+        var first = GameHarness.Launch().UntilStarted();
+        Assert.Equal("BattleGame", first.CurrentScreen);
+        Assert.Equal(1, BattleData.Instance.NowLevelData!.Id);
+
+        SolveByDragging(first);
+        Assert.Equal(2, DataMng.Instance.PlayerData.Level);
+        TapContinue(first);
+        Assert.True(first.Host.StepUntil(() => BattleData.Instance.NowLevelData!.Id == 2 && first.CurrentScreen == "BattleGame", 120));
+        WaitForInput(first);
+        Assert.Equal(2, Board(first).LevelID);
+
+        using var again = first.Relaunch().UntilStarted();
+        var main = again.Module<MainUIModule>();
+        Assert.Equal("MainUI", again.CurrentScreen);
+        Assert.True(main.CanCtrl);
+        again.Host.Tap(main.View!.StartGame!.gameObject);
+        Assert.Equal("BattleGame", again.CurrentScreen);
+        WaitForInput(again);
+        Assert.Equal(2, Board(again).LevelID);
+    }
+
+    [Fact]
+    public void Continue_after_the_last_level_of_the_table_returns_to_the_main_screen()
+    {
+        var first = GameHarness.Launch().UntilStarted();
+        int last = GameTable.GetTable<LevelTable>().GetAllElement()[^1].Id;
+        DataMng.Instance.PlayerData.Level = last;
+        DataMng.Instance.PlayerData.Save();
+        using var game = first.Relaunch().UntilStarted();
+        var main = game.Module<MainUIModule>();
+        game.Host.Tap(main.View!.StartGame!.gameObject);
+        Assert.Equal(last, Board(game).LevelID);
+
+        SolveByDragging(game);
+        Assert.Equal(last + 1, DataMng.Instance.PlayerData.Level);
+        TapContinue(game);
+        // The last level ends its chapter: its reward flies in, then the way home.
+        Assert.True(game.Host.StepUntil(() => game.CurrentScreen == "MainUI", 400), "the main screen did not come back");
+        Assert.True(game.Module<SettlementModule>().IsAllCopyOver);
+        Assert.True(main.CanCtrl);
+
+        // Every level is won: Play stays on the main screen.
+        game.Host.Tap(main.View.StartGame.gameObject);
+        game.Step(5);
+        Assert.Equal("MainUI", game.CurrentScreen);
+    }
+}
