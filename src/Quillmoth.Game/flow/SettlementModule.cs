@@ -166,8 +166,8 @@ public sealed partial class SettlementModule : IModule
     private void InitChapterPanel()
     {
         var view = View!;
-        var chapter = Data.NowChallengeChapter!;
-        if (view.Parent == null || view.Item == null) return;
+        var chapter = Data.NowChallengeChapter;
+        if (chapter == null || view.Parent == null || view.Item == null) return;
         int n = chapter.EndLevel - chapter.BeginLevel;
         view.Parent.cellSize = new System.Numerics.Vector2(ChapterCellWidth(n), BarCellHeight);
         LevelItemList = GameLogic.AddChildrenInLayoutGroup<Image>(view.Parent.transform, view.Item.gameObject, n + 1, false);
