@@ -32,10 +32,11 @@ public static class AppConfig
         public static string Test => BuildSettings.Current.TestServerUrl;
     }
 
+    /// <summary>One web document holds both the terms and the privacy policy, so both links lead there.</summary>
     public static class GDPR
     {
-        public const string TermUrl = "https://quillmoth.example/terms.html";
-        public const string PrivacyUrl = "https://quillmoth.example/privacy.html";
+        public const string TermUrl = "https://www.quillmoth.app/terms-and-privacy";
+        public const string PrivacyUrl = TermUrl;
     }
 
     public static class ContactInfo

@@ -12,7 +12,7 @@ public sealed class TSUIManager : UIPanel
     public static TSUIManager? Instance { get; private set; }
 
     /// <summary>The one document that holds both the terms and the privacy policy.</summary>
-    public const string TermsAddress = "https://www.quillmoth.app/terms-and-privacy";
+    public const string TermsAddress = AppConfig.GDPR.TermUrl;
     public const float ToastSeconds = 1f;
 
     public Button? CloseBtn;
