@@ -15,9 +15,7 @@ public static class GetRewordView
     public static GameObject Build()
     {
         var (root, view) = ViewKit.ViewRoot<GetRewordManager>("GetRewordManager");
-        view.Mask = ViewKit.Box(root, "Mask", Palette.Shade);
-        view.Mask.transform.Stretch();
-        view.Mask.raycastTarget = true;
+        view.Mask = ViewKit.Veil(root, "Mask");
 
         var card = SpriteKit.Picture(root, "Panel", "Common/panel");
         card.transform.Place(0, 60, 880, 620);
@@ -28,7 +26,7 @@ public static class GetRewordView
         ribbon.transform.Place(0, 300, 560, 128);
         var title = ViewKit.Label(ribbon.gameObject, "Title", "You Got", 66, Palette.Cream);
         title.transform.Place(0, 6, 520, 100);
-        Shade(title);
+        title.DropShadow(new Color(0.35f, 0.12f, 0.05f, 0.4f));
 
         var row = ViewKit.Child(card.gameObject, "ItemParent");
         row.transform.Place(0, -30, 800, 320);
@@ -62,12 +60,5 @@ public static class GetRewordView
         item.Ani.defaultState = EntryPop;
         slot.gameObject.SetActive(false);
         return slot.gameObject;
-    }
-
-    private static void Shade(Text label)
-    {
-        var shadow = label.gameObject.AddComponent<Shadow>();
-        shadow.effectColor = new Color(0.35f, 0.12f, 0.05f, 0.4f);
-        shadow.effectDistance = new Vector2(0, -3);
     }
 }

@@ -11,6 +11,8 @@ namespace Quillmoth.Game;
 /// </summary>
 public static class TSUIView
 {
+    private static readonly Color TitleShadow = new(0.3f, 0.12f, 0.04f, 0.4f);
+
     public static GameObject Build()
     {
         var (root, view) = ViewKit.ViewRoot<TSUIManager>("TSUIManager");
@@ -18,9 +20,7 @@ public static class TSUIView
         var dialog = ViewKit.Child(root, "TSType1Panel");
         dialog.transform.Stretch();
         view.TSType1Panel = dialog;
-        var veil = ViewKit.Box(dialog, "CloseBtn", Palette.Shade);
-        veil.transform.Stretch();
-        veil.raycastTarget = true;
+        var veil = ViewKit.Veil(dialog, "CloseBtn");
         view.CloseBtn = veil.gameObject.AddComponent<Button>();
         view.Mask = veil;
 
@@ -31,14 +31,8 @@ public static class TSUIView
         var titled = ViewKit.Child(card.gameObject, "TSType1TitlePanel");
         titled.transform.Stretch();
         view.TSType1TitlePanel = titled;
-        var ribbon = SpriteKit.Picture(titled, "Ribbon", "Common/ribbon");
-        ribbon.transform.Place(0, 338, 640, 132);
-        view.Title = ViewKit.Label(ribbon.gameObject, "Title", "NOTICE", 60, Palette.Cream);
-        view.Title.transform.Place(0, 6, 580, 100);
-        view.Title.resizeTextForBestFit = true;
-        view.Title.resizeTextMinSize = 34;
-        view.Title.resizeTextMaxSize = 60;
-        Soft(view.Title);
+        view.Title = SpriteKit.RibbonTitle(titled, "NOTICE", 60);
+        view.Title.DropShadow(TitleShadow);
         view.OKBtn = SpriteKit.Button(titled, "OKBtn", "Common/lvseanniu", "OK");
         view.OKBtn.transform.Place(0, -246, 400, 140);
 
@@ -69,10 +63,7 @@ public static class TSUIView
         pill.transform.Place(0, -520, 820, 128);
         view.ShowMsg2 = ViewKit.Label(pill.gameObject, "ShowMsg2", "", 48, Palette.Cream);
         view.ShowMsg2.transform.Place(0, 4, 760, 110);
-        view.ShowMsg2.resizeTextForBestFit = true;
-        view.ShowMsg2.resizeTextMinSize = 28;
-        view.ShowMsg2.resizeTextMaxSize = 48;
-        Soft(view.ShowMsg2);
+        view.ShowMsg2.BestFit(28, 48).DropShadow(TitleShadow);
 
         dialog.SetActive(false);
         toast.SetActive(false);
@@ -94,15 +85,6 @@ public static class TSUIView
         label.color = Palette.Ink;
         label.alignment = TextAnchor.MiddleCenter;
         label.lineSpacing = 1.1f;
-        label.resizeTextForBestFit = true;
-        label.resizeTextMinSize = 30;
-        label.resizeTextMaxSize = 54;
-    }
-
-    private static void Soft(Text label)
-    {
-        var shadow = label.gameObject.AddComponent<Shadow>();
-        shadow.effectColor = new Color(0.3f, 0.12f, 0.04f, 0.4f);
-        shadow.effectDistance = new Vector2(0, -3);
+        label.BestFit(30, 54);
     }
 }

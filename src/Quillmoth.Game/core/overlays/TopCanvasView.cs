@@ -39,9 +39,7 @@ public static class TopCanvasView
         pill.transform.localScale = new Vector3(scale, scale, 1);
         var count = ViewKit.Label(pill.gameObject, textName, "0", 58, Palette.Cream, TextAnchor.MiddleCenter);
         count.transform.Place(34, 4, 220, 90);
-        var shadow = count.gameObject.AddComponent<Shadow>();
-        shadow.effectColor = new Color(0.25f, 0.12f, 0.03f, 0.45f);
-        shadow.effectDistance = new Vector2(0, -3);
+        count.DropShadow(new Color(0.25f, 0.12f, 0.03f, 0.45f));
         var icon = SpriteKit.Picture(pill.gameObject, iconName, "Common/jinbida");
         icon.transform.Place(-150, 4, 124, 124);
         return (pill.gameObject, icon.transform, count);

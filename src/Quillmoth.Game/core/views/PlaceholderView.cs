@@ -16,9 +16,7 @@ public sealed class PlaceholderView : UIPanel
     public static GameObject Build(string screenName, string title, bool closable)
     {
         var (root, view) = ViewKit.ViewRoot<PlaceholderView>(screenName);
-        view.Mask = ViewKit.Box(root, "Mask", Palette.Shade);
-        view.Mask.transform.Stretch();
-        view.Mask.raycastTarget = true;
+        view.Mask = ViewKit.Veil(root, "Mask");
 
         var card = SpriteKit.Picture(root, "Card", "Common/panel", raycast: true);
         card.transform.Place(0, 0, 860, 700);
@@ -26,13 +24,7 @@ public sealed class PlaceholderView : UIPanel
         card.gameObject.AddComponent<CanvasGroup>();
         view.Ani = card.gameObject.AddComponent<Animator>();
 
-        var ribbon = SpriteKit.Picture(card.gameObject, "Ribbon", "Common/ribbon");
-        ribbon.transform.Place(0, 338, 640, 132);
-        view.Title = ViewKit.Label(ribbon.gameObject, "Title", title, 58, Palette.Cream);
-        view.Title.transform.Place(0, 6, 580, 100);
-        view.Title.resizeTextForBestFit = true;
-        view.Title.resizeTextMinSize = 34;
-        view.Title.resizeTextMaxSize = 58;
+        view.Title = SpriteKit.RibbonTitle(card.gameObject, title, 58);
 
         var note = ViewKit.Label(card.gameObject, "Note", "This corner of Quillmoth\nis still being written.", 50, Palette.Ink);
         note.transform.Place(0, 40, 760, 220);

@@ -59,6 +59,33 @@ public static class ViewKit
         return label;
     }
 
+    /// <summary>The dimmed full-screen veil behind a popup; it takes touches so nothing behind it does.</summary>
+    public static Image Veil(GameObject parent, string name)
+    {
+        var veil = Box(parent, name, Palette.Shade);
+        veil.transform.Stretch();
+        veil.raycastTarget = true;
+        return veil;
+    }
+
+    /// <summary>Shrinks the label's text between the two sizes so it always fits its box.</summary>
+    public static Text BestFit(this Text label, int minSize, int maxSize)
+    {
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = minSize;
+        label.resizeTextMaxSize = maxSize;
+        return label;
+    }
+
+    /// <summary>A soft shadow just below the label's letters.</summary>
+    public static Shadow DropShadow(this Text label, Color color)
+    {
+        var shadow = label.gameObject.AddComponent<Shadow>();
+        shadow.effectColor = color;
+        shadow.effectDistance = new Vector2(0, -3);
+        return shadow;
+    }
+
     public static Button TextButton(GameObject parent, string name, string caption, Color face, Color ink)
     {
         var face_ = Box(parent, name, face);
@@ -94,10 +121,18 @@ public static class SpriteKit
             // The face's lip takes the bottom of the sprite; centre the caption on the face.
             label.transform.offsetMin = new Vector2(16, 14);
             label.transform.offsetMax = new Vector2(-16, 0);
-            var shadow = label.gameObject.AddComponent<Shadow>();
-            shadow.effectColor = new Color(0.25f, 0.14f, 0.05f, 0.35f);
-            shadow.effectDistance = new Vector2(0, -3);
+            label.DropShadow(new Color(0.25f, 0.14f, 0.05f, 0.35f));
         }
         return button;
+    }
+
+    /// <summary>The ribbon across a popup card's top edge, carrying the title.</summary>
+    public static Text RibbonTitle(GameObject card, string title, int fontSize)
+    {
+        var ribbon = Picture(card, "Ribbon", "Common/ribbon");
+        ribbon.transform.Place(0, 338, 640, 132);
+        var label = ViewKit.Label(ribbon.gameObject, "Title", title, fontSize, Palette.Cream);
+        label.transform.Place(0, 6, 580, 100);
+        return label.BestFit(34, fontSize);
     }
 }
