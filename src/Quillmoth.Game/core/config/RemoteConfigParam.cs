@@ -57,12 +57,7 @@ public static class RemoteConfigParam
 
     private static bool UsesDefaultsOnly => Util.GetIapProvider() == IapProvider.Amazon;
 
-    public static string GetString(string key)
-    {
-        if (UsesDefaultsOnly) return DefaultText(key);
-        var value = RemoteConfigService.Instance.GetValue(key);
-        return value.Source == RemoteValueSource.Static ? DefaultText(key) : value.StringValue;
-    }
+    public static string GetString(string key) => Read(key, v => v.StringValue, RemoteConfigValue.TextOf);
 
     public static double GetDouble(string key) => Read(key, v => v.DoubleValue, d => Convert.ToDouble(d, CultureInfo.InvariantCulture));
 
