@@ -7,17 +7,24 @@ namespace Quillmoth.Game;
 /// </summary>
 public abstract class GameSignalBase<TDelegate> where TDelegate : Delegate
 {
-    private readonly List<TDelegate> _listeners = new();
+    // Replaced whole on every change and never written in place, so Invoke can walk the array it
+    // read without copying: timers invoke every physics step, listeners change rarely.
+    private TDelegate[] _listeners = Array.Empty<TDelegate>();
 
-    public int ListenerCount => _listeners.Count;
+    public int ListenerCount => _listeners.Length;
 
-    public void AddListener(TDelegate listener) => _listeners.Add(listener);
+    public void AddListener(TDelegate listener) => _listeners = [.. _listeners, listener];
 
-    public void RemoveListener(TDelegate listener) => _listeners.Remove(listener);
+    public void RemoveListener(TDelegate listener)
+    {
+        int index = Array.IndexOf(_listeners, listener);
+        if (index < 0) return;
+        _listeners = [.. _listeners.AsSpan(0, index), .. _listeners.AsSpan(index + 1)];
+    }
 
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAllListeners() => _listeners = Array.Empty<TDelegate>();
 
-    protected TDelegate[] Snapshot() => _listeners.Count == 0 ? Array.Empty<TDelegate>() : _listeners.ToArray();
+    protected TDelegate[] Snapshot() => _listeners;
 }
 
 public sealed class GameSignal : GameSignalBase<Action>
