@@ -6,7 +6,7 @@ public sealed class DesktopHostOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public int TargetFps { get; init; } = 60;
-    /// <summary>When set, the host renders <see cref="ScreenshotFrames"/> frames, saves this PNG and exits.</summary>
+    /// <summary>When set, the host runs <see cref="ScreenshotFrames"/> frames, draws the last, saves it as this PNG and exits.</summary>
     public string? ScreenshotPath { get; init; }
     public int ScreenshotFrames { get; init; } = 30;
     /// <summary>Fixed seconds per frame for screenshot runs, so pictures are repeatable.</summary>

@@ -67,11 +67,15 @@ public sealed class RaylibHost : IDisposable
             Runtime.Frame(dt);
             Runtime.Audio.Update();
 
-            BeginDrawing();
-            _renderer.Render(Runtime.DrawList, CanvasViewport.For(GetScreenWidth(), GetScreenHeight()));
             frame++;
-            if (frame == 1) Debug.Log($"first frame drawn {StartupClock.SinceProcessStart():0} ms after process start");
             bool shoot = _options.ScreenshotPath != null && frame >= _options.ScreenshotFrames;
+            BeginDrawing();
+            // A screenshot run shows only its last frame; drawing the ones before it is wasted work.
+            if (shoot || _options.ScreenshotPath == null)
+            {
+                _renderer.Render(Runtime.DrawList, CanvasViewport.For(GetScreenWidth(), GetScreenHeight()));
+                if (frame == 1) Debug.Log($"first frame drawn {StartupClock.SinceProcessStart():0} ms after process start");
+            }
             if (shoot) exitCode = SaveScreenshot(_options.ScreenshotPath!) ? 0 : 1;
             EndDrawing();
             if (shoot || Runtime.QuitRequested) break;

@@ -68,13 +68,16 @@ public static class Program
 
     private static int RunWindow(LaunchOptions options, Action<LaunchOptions> scene)
     {
+        bool shooting = options.ScreenshotPath != null;
         using var host = new RaylibHost(new DesktopHostOptions
         {
             Width = options.Width,
             Height = options.Height,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrames = options.Frames,
-            FixedFrameSeconds = options.ScreenshotPath != null ? 1f / 60f : null,
+            // A screenshot run steps a fixed 1/60 s a frame, so it need not wait for the real one (0: no cap).
+            FixedFrameSeconds = shooting ? 1f / 60f : null,
+            TargetFps = shooting ? 0 : 60,
         });
         return host.Run(() => scene(options));
     }
