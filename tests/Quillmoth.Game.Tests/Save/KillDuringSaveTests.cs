@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using Quillmoth.SaveKillChild;
 using Xunit.Abstractions;
 
@@ -11,7 +12,10 @@ namespace Quillmoth.Game.Tests.Save;
 [Collection("game")]
 public sealed class KillDuringSaveTests : IDisposable
 {
-    private const int Rounds = 50;
+    // Chains of kills run side by side, each over its own data folder: most of a round is the
+    // child's start-up, so 50 kills one after another would mostly wait.
+    private const int Chains = 5;
+    private const int RoundsPerChain = 10;
     private static readonly TimeSpan LineTimeout = TimeSpan.FromSeconds(30);
 
     private readonly ITestOutputHelper _output;
@@ -26,31 +30,41 @@ public sealed class KillDuringSaveTests : IDisposable
     {
         int seed = int.TryParse(Environment.GetEnvironmentVariable("QUILLMOTH_KILL_SEED"), out var s) ? s : Random.Shared.Next();
         _output.WriteLine("kill test seed " + seed + " (set QUILLMOTH_KILL_SEED to repeat)");
-        var random = new Random(seed);
+        string key = AppConfig.Keys.Storage;
 
+        var chains = Enumerable.Range(0, Chains).Select(chain => Task.Run(() => KillChain(seed, chain, key))).ToArray();
+        try { Task.WaitAll(chains); }
+        catch (AggregateException e) { ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw(); }
+    }
+
+    /// <summary>Kills and relaunches one child after another over one data folder.</summary>
+    private void KillChain(int seed, int chain, string key)
+    {
+        var random = new Random(unchecked(seed * 31 + chain));
+        string dir = Directory.CreateDirectory(Path.Combine(_s.Dir, "chain" + chain)).FullName;
         int verified = 0;
-        for (int round = 0; round < Rounds; round++)
+        for (int round = 0; round < RoundsPerChain; round++)
         {
             int savesBeforeKill = random.Next(1, 40);
             int delayMs = random.Next(0, 12);
-            string context = $"seed {seed}, round {round}, kill after {savesBeforeKill} saves + {delayMs} ms";
+            string context = $"seed {seed}, chain {chain}, round {round}, kill after {savesBeforeKill} saves + {delayMs} ms";
 
-            int last = RunAndKill(savesBeforeKill, delayMs, verified, context);
+            int last = RunAndKill(dir, savesBeforeKill, delayMs, verified, context);
 
-            int counter = ReadCounter(context);
-            int other = SaveJson.FromJson<OtherData>(_s.ReadJson("OtherData"))!.WatchVideoAllTime;
+            int counter = ReadCounter(dir, key, context);
+            int other = SaveJson.FromJson<OtherData>(ReadJson(dir, "OtherData", key))!.WatchVideoAllTime;
             Assert.True(counter == last || counter == last + 1, $"{context}: counter {counter}, last printed {last}");
             Assert.True(other == last || other == last + 1, $"{context}: other record {other}, last printed {last}");
             Assert.True(other <= counter, $"{context}: other record {other} ahead of counter {counter}");
-            foreach (string file in Directory.GetFiles(_s.Dir, "*.dat"))
-                Assert.NotNull(Newtonsoft.Json.Linq.JObject.Parse(SecurityUtil.Decrypt(File.ReadAllText(file), AppConfig.Keys.Storage)));
-            Assert.Empty(Directory.GetFiles(_s.Dir, "*.bad-*"));
+            foreach (string file in Directory.GetFiles(dir, "*.dat"))
+                Assert.NotNull(Newtonsoft.Json.Linq.JObject.Parse(SecurityUtil.Decrypt(File.ReadAllText(file), key)));
+            Assert.Empty(Directory.GetFiles(dir, "*.bad-*"));
             verified = counter;
         }
     }
 
     /// <returns>The last save the child reported before it died.</returns>
-    private int RunAndKill(int savesBeforeKill, int delayMs, int expectedStart, string context)
+    private static int RunAndKill(string dataDir, int savesBeforeKill, int delayMs, int expectedStart, string context)
     {
         string dir = AppContext.BaseDirectory;
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -61,10 +75,10 @@ public sealed class KillDuringSaveTests : IDisposable
             WorkingDirectory = dir,
         };
         start.ArgumentList.Add(Path.Combine(dir, "Quillmoth.SaveKillChild.dll"));
-        start.ArgumentList.Add(_s.Dir);
+        start.ArgumentList.Add(dataDir);
         start.ArgumentList.Add("100000");
 
-        string[] leftOver = Directory.GetFiles(_s.Dir, "*.tmp");
+        string[] leftOver = Directory.GetFiles(dataDir, "*.tmp");
         using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();
         int last = -1;
@@ -106,9 +120,11 @@ public sealed class KillDuringSaveTests : IDisposable
         return int.Parse(line["saved ".Length..], System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private int ReadCounter(string context)
+    private static string ReadJson(string dir, string record, string key) => SecurityUtil.Decrypt(File.ReadAllText(Path.Combine(dir, record + ".dat")), key);
+
+    private static int ReadCounter(string dir, string key, string context)
     {
-        var record = SaveJson.FromJson<KillTestCounter>(_s.ReadJson("KillTestCounter"));
+        var record = SaveJson.FromJson<KillTestCounter>(ReadJson(dir, "KillTestCounter", key));
         Assert.True(record != null, context + ": no counter record");
         return record.Counter;
     }
