@@ -85,14 +85,6 @@ public static class ViewKit
         shadow.effectDistance = new Vector2(0, -3);
         return shadow;
     }
-
-    public static Button TextButton(GameObject parent, string name, string caption, Color face, Color ink)
-    {
-        var face_ = Box(parent, name, face);
-        var button = face_.gameObject.AddComponent<Button>();
-        Label(face_.gameObject, "Text", caption, 56, ink).transform.Stretch();
-        return button;
-    }
 }
 
 /// <summary>Builders for views drawn with the game's sprites.</summary>
