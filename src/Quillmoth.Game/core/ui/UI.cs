@@ -75,11 +75,8 @@ public sealed class UI
         {
             var layer = new GameObject(name).transform;
             layer.SetParent(Parent.transform);
-            layer.anchorMin = Vector2.Zero;
-            layer.anchorMax = Vector2.One;
             layer.pivot = new Vector2(0.5f, 0.5f);
-            layer.sizeDelta = Vector2.Zero;
-            layer.anchoredPosition = Vector2.Zero;
+            layer.Stretch();
             layer.localScale = Vector3.One;
             Layers[type] = layer;
         }
