@@ -16,6 +16,7 @@ public class AnimationStatesTests
         "meiriprogresstextnormal", "meiribaoxiangdonghua", "DailychallengeGIftover", "Dailychallengenormal",
         "meirijianglidonghua", "lihedakai", "huodejiangli", "wenzidonghua2", "wenzidonghua", "wenzinormal",
         "shandengdonghua", "youhuitubiaodoudong", "dazhedonghua", "dazheguanbi", AnimationStates.ContinuousSuccess,
+        GetRewordView.EntryPop, TopCanvasView.CoinSpin,
     };
 
     [Theory]

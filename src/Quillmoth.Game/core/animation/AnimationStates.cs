@@ -66,6 +66,12 @@ public static class AnimationStates
             .Animate("", ClipBinders.RotationZ, K(0f, -10f), K(0.3f, 3f, Ease.OutQuad), K(0.45f, 0f))
             .Animate("", ClipBinders.GroupAlpha, K(0f, 0f), K(0.15f, 1f), K(1f, 1f), K(1.3f, 0f, Ease.InQuad))
             .Event(1.3f, Close);
+        // An entry of the got-items popup pops once as it appears.
+        yield return new AnimationClip(GetRewordView.EntryPop, 0.45f)
+            .Animate("", ClipBinders.Scale, K(0f, 1f), K(0.15f, 1.18f, Ease.OutQuad), K(0.45f, 1f, Ease.OutBack));
+        // A flying coin turns on its upright axis.
+        yield return new AnimationClip(TopCanvasView.CoinSpin, 0.5f, loop: true)
+            .Animate("", ClipBinders.ScaleX, K(0f, 1f), K(0.25f, 0.55f, Ease.InOutSine), K(0.5f, 1f, Ease.InOutSine));
 
         // ---- main screen, board and level end ----
         // Held on its first frame while the start-up and the update prompt run, so that frame

@@ -53,9 +53,6 @@ public static class GetRewordView
         item.ShowNum.transform.Place(0, -128, 200, 76);
         item.IsGet = SpriteKit.Picture(slot.gameObject, "IsGet", "Common/check");
         item.IsGet.transform.Place(66, -62, 84, 84);
-        // Game-wide, so every copy of the entry finds the state.
-        AnimationClips.Register(new AnimationClip(EntryPop, 0.45f)
-            .Animate("", ClipBinders.Scale, new ClipKey(0f, 1f), new ClipKey(0.15f, 1.18f, Ease.OutQuad), new ClipKey(0.45f, 1f, Ease.OutBack)));
         item.Ani = item.Icon.gameObject.AddComponent<Animator>();
         item.Ani.defaultState = EntryPop;
         slot.gameObject.SetActive(false);

@@ -52,9 +52,6 @@ public static class TopCanvasView
         coin.transform.Place(0, 0, 0.58f, 0.58f);
         var face = SpriteKit.Picture(coin, "Coin", "Common/jinbida");
         face.transform.Stretch();
-        // Game-wide, so every copy of the template finds the state.
-        AnimationClips.Register(new AnimationClip(CoinSpin, 0.5f, loop: true)
-            .Animate("", ClipBinders.ScaleX, new ClipKey(0f, 1f), new ClipKey(0.25f, 0.55f, Ease.InOutSine), new ClipKey(0.5f, 1f, Ease.InOutSine)));
         var spin = face.gameObject.AddComponent<Animator>();
         spin.defaultState = CoinSpin;
         spin.enabled = false;
