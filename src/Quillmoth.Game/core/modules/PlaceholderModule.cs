@@ -9,6 +9,7 @@ namespace Quillmoth.Game;
 public abstract class PlaceholderModule : IModule
 {
     private Action? _closeAction;
+    private bool _closing;
 
     protected PlaceholderModule(string screenName, string title, bool closable = true)
     {
@@ -59,8 +60,6 @@ public abstract class PlaceholderModule : IModule
             OnClosed();
         });
     }
-
-    private bool _closing;
 
     protected virtual void OnClosed() { }
 
