@@ -37,8 +37,8 @@ public static class SecurityUtil
     {
         byte[] key = Encoding.ASCII.GetBytes(keyString);
         // AES would also take a 16- or 24-byte key; every key of this game must be 256 bits.
-        if (key.Length != 32)
-            throw new CryptographicException($"The key must be 32 bytes long, not {key.Length}.");
+        if (key.Length != BuildSettings.KeyLength)
+            throw new CryptographicException($"The key must be {BuildSettings.KeyLength} bytes long, not {key.Length}.");
         var aes = Aes.Create();
         aes.Key = key;
         return aes;
