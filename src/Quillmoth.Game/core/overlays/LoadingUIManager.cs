@@ -13,6 +13,7 @@ public sealed class LoadingUIManager : UIPanel
 
     protected override void Awake()
     {
+        base.Awake();
         if (Instance is null || !Instance) Instance = this;
     }
 
