@@ -3,9 +3,8 @@ using System.Numerics;
 namespace Quillmoth.Engine;
 
 /// <summary>Moves a rect transform in a straight line to a point, on the chosen axes.</summary>
-public sealed class MoveTween : Tween
+public sealed class MoveTween : TransformTween
 {
-    private readonly RectTransform _transform;
     private readonly MoveSpace _space;
     private readonly Axes _axes;
     private Vector3 _from;
@@ -13,19 +12,17 @@ public sealed class MoveTween : Tween
     public Vector3 EndValue { get; }
 
     public MoveTween(RectTransform transform, MoveSpace space, Vector3 to, float duration, Axes axes = Axes.All)
+        : base(transform, duration)
     {
-        _transform = transform;
         _space = space;
         _axes = axes;
         EndValue = to;
-        Duration = duration;
-        Target = transform;
     }
 
-    protected override void ReadStart() => _from = TransformAccess.ReadPosition(_transform, _space);
+    protected override void ReadStart() => _from = TransformAccess.ReadPosition(Transform, _space);
 
     protected override float SpeedDistance => TransformAccess.MaskedDistance(_from, EndValue, _axes);
 
     protected override void Apply(float eased, int cycle)
-        => TransformAccess.WritePosition(_transform, _space, Vector3.Lerp(_from, EndValue, eased), _axes);
+        => TransformAccess.WritePosition(Transform, _space, Vector3.Lerp(_from, EndValue, eased), _axes);
 }

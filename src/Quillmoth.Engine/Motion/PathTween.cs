@@ -6,9 +6,8 @@ namespace Quillmoth.Engine;
 /// Moves a rect transform along straight segments through a list of points, from where it stands
 /// to the last point, at an even pace along the whole length.
 /// </summary>
-public sealed class PathTween : Tween
+public sealed class PathTween : TransformTween
 {
-    private readonly RectTransform _transform;
     private readonly MoveSpace _space;
     private readonly Vector3[] _waypoints;
     private Vector3[] _points = Array.Empty<Vector3>();
@@ -16,19 +15,17 @@ public sealed class PathTween : Tween
     private float _total;
 
     public PathTween(RectTransform transform, IReadOnlyList<Vector3> waypoints, float duration, MoveSpace space = MoveSpace.World)
+        : base(transform, duration)
     {
-        _transform = transform;
         _space = space;
         _waypoints = waypoints.ToArray();
-        Duration = duration;
-        Target = transform;
     }
 
     public IReadOnlyList<Vector3> Waypoints => _waypoints;
 
     protected override void ReadStart()
     {
-        var start = TransformAccess.ReadPosition(_transform, _space);
+        var start = TransformAccess.ReadPosition(Transform, _space);
         _points = new Vector3[_waypoints.Length + 1];
         _points[0] = start;
         _waypoints.CopyTo(_points, 1);
@@ -46,7 +43,7 @@ public sealed class PathTween : Tween
     /// <summary>The point at fraction <paramref name="t"/> of the path's length.</summary>
     public Vector3 PointAt(float t)
     {
-        if (_points.Length == 0) return TransformAccess.ReadPosition(_transform, _space);
+        if (_points.Length == 0) return TransformAccess.ReadPosition(Transform, _space);
         if (_total <= 0 || t <= 0) return t <= 0 || _points.Length == 1 ? _points[0] : _points[^1];
         if (t >= 1) return _points[^1];
         float d = t * _total;
@@ -57,5 +54,5 @@ public sealed class PathTween : Tween
         return Vector3.Lerp(_points[i - 1], _points[i], f);
     }
 
-    protected override void Apply(float eased, int cycle) => TransformAccess.WritePosition(_transform, _space, PointAt(eased));
+    protected override void Apply(float eased, int cycle) => TransformAccess.WritePosition(Transform, _space, PointAt(eased));
 }

@@ -3,9 +3,8 @@ using System.Numerics;
 namespace Quillmoth.Engine;
 
 /// <summary>Turns a rect transform's local Euler angles (degrees) to a value.</summary>
-public sealed class RotateTween : Tween
+public sealed class RotateTween : TransformTween
 {
-    private readonly RectTransform _transform;
     private readonly RotateMode _mode;
     private Vector3 _from;
     private Vector3 _to;
@@ -13,17 +12,15 @@ public sealed class RotateTween : Tween
     public Vector3 EndValue { get; }
 
     public RotateTween(RectTransform transform, Vector3 to, float duration, RotateMode mode = RotateMode.Fast)
+        : base(transform, duration)
     {
-        _transform = transform;
         _mode = mode;
         EndValue = to;
-        Duration = duration;
-        Target = transform;
     }
 
     protected override void ReadStart()
     {
-        _from = _transform.localEulerAngles;
+        _from = Transform.localEulerAngles;
         _to = _mode == RotateMode.FastBeyond360
             ? EndValue
             : new Vector3(Shortest(_from.X, EndValue.X), Shortest(_from.Y, EndValue.Y), Shortest(_from.Z, EndValue.Z));
@@ -39,5 +36,5 @@ public sealed class RotateTween : Tween
 
     protected override float SpeedDistance => MathF.Max(MathF.Abs(_to.Z - _from.Z), MathF.Max(MathF.Abs(_to.X - _from.X), MathF.Abs(_to.Y - _from.Y)));
 
-    protected override void Apply(float eased, int cycle) => _transform.localEulerAngles = Vector3.Lerp(_from, _to, eased);
+    protected override void Apply(float eased, int cycle) => Transform.localEulerAngles = Vector3.Lerp(_from, _to, eased);
 }

@@ -3,38 +3,30 @@ using System.Numerics;
 namespace Quillmoth.Engine;
 
 /// <summary>
-/// Shakes a vector around its start value through <see cref="Vibrato"/> random offsets of up to
-/// <see cref="Strength"/> per axis, then settles back on the start value. Each new direction turns
-/// about half a circle from the last one, give or take <see cref="Randomness"/> degrees.
-/// Directions come from the tween manager's seedable random source.
+/// Shakes a vector around its start value through <see cref="VibrationTween.Vibrato"/> random
+/// offsets of up to <see cref="Strength"/> per axis, then settles back on the start value. Each new
+/// direction turns about half a circle from the last one, give or take <see cref="Randomness"/>
+/// degrees. Directions come from the tween manager's seedable random source.
 /// </summary>
-public sealed class ShakeTween : Tween
+public sealed class ShakeTween : VibrationTween
 {
-    private readonly RectTransform _transform;
-    private readonly TransformProperty _property;
-    private Vector3 _from;
     private Vector3[] _offsets = Array.Empty<Vector3>();
 
     public Vector3 Strength { get; }
-    public int Vibrato { get; }
     public float Randomness { get; }
     public bool FadeOut { get; }
 
     public ShakeTween(RectTransform transform, TransformProperty property, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+        : base(transform, property, duration, vibrato)
     {
-        _transform = transform;
-        _property = property;
-        Duration = duration;
         Strength = strength;
-        Vibrato = Math.Max(1, vibrato);
         Randomness = Math.Clamp(randomness, 0f, 180f);
         FadeOut = fadeOut;
-        Target = transform;
     }
 
     protected override void ReadStart()
     {
-        _from = TransformPropertyAccess.Read(_transform, _property);
+        base.ReadStart();
         var random = TweenManager.Current.Random;
         // Offsets: the start, Vibrato shakes, then back to the start.
         _offsets = new Vector3[Vibrato + 2];
@@ -51,14 +43,11 @@ public sealed class ShakeTween : Tween
 
     protected override float SpeedDistance => Strength.Length();
 
-    public Vector3 OffsetAt(float t)
+    public override Vector3 OffsetAt(float t)
     {
         if (_offsets.Length == 0 || t <= 0f || t >= 1f) return Vector3.Zero;
         float f = t * (_offsets.Length - 1);
         int i = Math.Min((int)f, _offsets.Length - 2);
         return Vector3.Lerp(_offsets[i], _offsets[i + 1], f - i);
     }
-
-    protected override void Apply(float eased, int cycle)
-        => TransformPropertyAccess.Write(_transform, _property, _from + OffsetAt(eased));
 }
