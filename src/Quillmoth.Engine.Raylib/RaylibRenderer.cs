@@ -57,7 +57,7 @@ public sealed class RaylibRenderer : IDisposable
                     DrawNineSlice(in cmd, vp);
                     break;
                 case DrawKind.Iris:
-                    DrawIris(cmd, vp);
+                    DrawIris(in cmd, vp);
                     break;
                 case DrawKind.PushClip:
                     {
@@ -67,13 +67,8 @@ public sealed class RaylibRenderer : IDisposable
                         break;
                     }
                 case DrawKind.PopClip:
-                    if (_clips.Count > 1)
-                    {
-                        _clips.Pop();
-                        var r = _clips.Peek();
-                        EndScissorMode();
-                        BeginScissorMode((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
-                    }
+                    // The canvas clip at the bottom stays until the frame ends.
+                    if (_clips.Count > 1) EndClip();
                     break;
             }
         }
@@ -107,14 +102,7 @@ public sealed class RaylibRenderer : IDisposable
                 DrawRing(centre, inner, hole + feather * (i + 1) / steps, 0, 360, 128, c.ToRl());
             }
         }
-        // Back to the clip that was in force.
-        _clips.Pop();
-        EndScissorMode();
-        if (_clips.Count > 0)
-        {
-            var r = _clips.Peek();
-            BeginScissorMode((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
-        }
+        EndClip();
     }
 
     private void DrawText(in DrawCommand cmd, CanvasViewport vp)
@@ -163,10 +151,11 @@ public sealed class RaylibRenderer : IDisposable
         var s = cmd.Slice;
         var b = cmd.Border * vp.Scale;
         var dest = vp.ToWindow(cmd.Dest);
-        float[] sx = { src.x, src.x + s.X, src.xMax - s.Z, src.xMax };
-        float[] sy = { src.y, src.y + s.Y, src.yMax - s.W, src.yMax };
-        float[] dx = { 0, b.X, dest.width - b.Z, dest.width };
-        float[] dy = { 0, b.Y, dest.height - b.W, dest.height };
+        // On the stack: a busy screen draws many sliced panels every frame.
+        ReadOnlySpan<float> sx = stackalloc float[] { src.x, src.x + s.X, src.xMax - s.Z, src.xMax };
+        ReadOnlySpan<float> sy = stackalloc float[] { src.y, src.y + s.Y, src.yMax - s.W, src.yMax };
+        Span<float> dx = stackalloc float[] { 0, b.X, dest.width - b.Z, dest.width };
+        Span<float> dy = stackalloc float[] { 0, b.Y, dest.height - b.W, dest.height };
         bool turned = cmd.Rotation != 0;
         if (!turned)
         {
@@ -195,8 +184,19 @@ public sealed class RaylibRenderer : IDisposable
     {
         if (_clips.Count > 0) EndScissorMode();
         _clips.Push(r);
-        BeginScissorMode((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+        Scissor(r);
     }
+
+    /// <summary>Drops the innermost clip and goes back to the one that was in force.</summary>
+    private void EndClip()
+    {
+        _clips.Pop();
+        EndScissorMode();
+        if (_clips.Count > 0) Scissor(_clips.Peek());
+    }
+
+    private static void Scissor(Rect r)
+        => BeginScissorMode((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
 
     private RL.Texture2D Upload(Texture2D texture)
     {
