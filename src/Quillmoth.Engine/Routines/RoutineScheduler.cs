@@ -11,8 +11,9 @@ public sealed class RoutineScheduler
     private readonly Runtime _runtime;
     private readonly List<Coroutine> _routines = new();
     private readonly List<DelayedCall> _delayed = new();
-    private readonly List<FrameWaiter> _waiters = new();
-    private readonly List<FrameWaiter> _endOfFrameWaiters = new();
+    // Polls run once per frame; each returns true when it is finished.
+    private readonly List<Func<bool>> _waiters = new();
+    private readonly List<Func<bool>> _endOfFrameWaiters = new();
 
     private sealed class DelayedCall
     {
@@ -23,9 +24,6 @@ public sealed class RoutineScheduler
         public float Repeat;
         public bool Cancelled;
     }
-
-    /// <summary>A poll run once per frame; returns true when it is finished.</summary>
-    private readonly record struct FrameWaiter(Func<bool> Poll);
 
     internal RoutineScheduler(Runtime runtime) => _runtime = runtime;
 
@@ -74,10 +72,10 @@ public sealed class RoutineScheduler
         => _delayed.Exists(d => !d.Cancelled && d.Owner == (object)owner && d.Method == method);
 
     /// <summary>Polls <paramref name="poll"/> once per frame (after updates) until it returns true.</summary>
-    public void AddFrameWaiter(Func<bool> poll) => _waiters.Add(new FrameWaiter(poll));
+    public void AddFrameWaiter(Func<bool> poll) => _waiters.Add(poll);
 
     /// <summary>Polls at the end of each frame until it returns true.</summary>
-    public void AddEndOfFrameWaiter(Func<bool> poll) => _endOfFrameWaiters.Add(new FrameWaiter(poll));
+    public void AddEndOfFrameWaiter(Func<bool> poll) => _endOfFrameWaiters.Add(poll);
 
     internal void RunDue()
     {
@@ -109,26 +107,36 @@ public sealed class RoutineScheduler
         _routines.RemoveAll(static c => c.IsDone);
     }
 
-    private static void RunWaiters(List<FrameWaiter> waiters)
+    /// <summary>
+    /// Polls each waiter once and keeps the unfinished ones in place, with no copy: a pending delay
+    /// is polled every frame. Waiters added by a poll land past the count and wait for the next frame.
+    /// </summary>
+    private static void RunWaiters(List<Func<bool>> waiters)
     {
-        if (waiters.Count == 0) return;
-        var batch = waiters.ToArray();
-        waiters.Clear();
-        foreach (var w in batch)
+        int count = waiters.Count;
+        if (count == 0) return;
+        int write = 0;
+        for (int i = 0; i < count; i++)
         {
+            var poll = waiters[i];
             bool finished;
-            try { finished = w.Poll(); }
+            try { finished = poll(); }
             catch (Exception e) { Debug.LogException(e); finished = true; }
-            if (!finished) waiters.Add(w);
+            if (!finished) waiters[write++] = poll;
         }
+        waiters.RemoveRange(write, count - write);
     }
 
     private void RunDelayed()
     {
         if (_delayed.Count == 0) return;
         double now = _runtime.Clock.FrameTime;
-        foreach (var d in _delayed.ToArray())
+        // Calls made from inside a call are appended past the count and run on a later frame;
+        // nothing leaves the list until the sweep below.
+        int count = _delayed.Count;
+        for (int i = 0; i < count; i++)
         {
+            var d = _delayed[i];
             if (d.Cancelled || d.DueAt > now + GameClock.Tolerance) continue;
             if (d.Owner is not null && !d.Owner) { d.Cancelled = true; continue; }
             if (d.Repeat > 0) d.DueAt += d.Repeat;
