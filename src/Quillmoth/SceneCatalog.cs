@@ -31,7 +31,7 @@ public static class SceneCatalog
         ["coin-fly-demo"] = OverlayDemoScenes.CoinFly,
         ["got-items-demo"] = OverlayDemoScenes.GotItems,
         ["ui-demo"] = _ => Quillmoth.Engine.UI.UIDemoScene.Create(),
-        ["motion-demo"] = _ => { Quillmoth.Game.AnimationStates.RegisterAll(); MotionDemoScene.Create(); },
+        ["motion-demo"] = _ => { Quillmoth.Game.AnimationStates.RegisterAll(); MotionDemoScene.Create("tanchuangdonghua"); },
     };
 
     public static IEnumerable<string> Names => Scenes.Keys;

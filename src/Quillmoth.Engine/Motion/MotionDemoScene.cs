@@ -4,13 +4,12 @@ using Quillmoth.Engine.UI;
 namespace Quillmoth.Engine;
 
 /// <summary>
-/// A popup opening with the game's "tanchuangdonghua" state over a dimmed screen while a burst of
-/// sparkles goes off above its title: for looking at motion in the window at set frames.
+/// A popup opening with a registered animator state over a dimmed screen while a burst of
+/// sparkles goes off above its title: for looking at motion in the window at set frames. The
+/// caller names the opening state, so the engine keeps no game's state names.
 /// </summary>
 public static class MotionDemoScene
 {
-    public const string OpenState = "tanchuangdonghua";
-
     public static readonly Color Cream = Color.FromHex("#FFF4E0");
     public static readonly Color Ink = Color.FromHex("#4A3426");
     public static readonly Color Orange = Color.FromHex("#F08A24");
@@ -23,7 +22,7 @@ public static class MotionDemoScene
     /// <summary>Seconds into the scene when the sparkles burst.</summary>
     public const float BurstTime = 0.15f;
 
-    public static GameObject Create()
+    public static GameObject Create(string openState)
     {
         var texture = new Texture2D("RoundedPanel", 96, 96, Path.Combine(Runtime.Current.Resources.ContentRoot, "Demo", "RoundedPanel.png"));
         var rounded = new Sprite("RoundedPanel", texture, new Rect(0, 0, 96, 96), new Vector4(44, 44, 44, 44));
@@ -43,8 +42,8 @@ public static class MotionDemoScene
         Label("ContinueLabel", button.gameObject, Vector2.Zero, new Vector2(460, 140), "CONTINUE", 60, Color.white);
 
         var animator = popup.gameObject.AddComponent<Animator>();
-        if (!AnimationClips.Contains(OpenState)) Debug.LogWarning($"motion demo: the state {OpenState} is not registered");
-        animator.Play(OpenState);
+        if (!AnimationClips.Contains(openState)) Debug.LogWarning($"motion demo: the state {openState} is not registered");
+        animator.Play(openState);
 
         var sparkles = new GameObject("Sparkles");
         sparkles.transform.SetParent(popup.transform);
