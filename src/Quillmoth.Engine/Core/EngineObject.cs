@@ -17,8 +17,6 @@ public abstract class EngineObject
 
     internal bool DestroyRequested { get; set; }
 
-    public bool IsAlive => !DestroyRequested;
-
     public static implicit operator bool(EngineObject? obj) => obj is not null && !obj.DestroyRequested;
 
     public static bool operator ==(EngineObject? a, EngineObject? b)

@@ -10,7 +10,6 @@ public sealed class GameObject : EngineObject
 
     /// <summary>Builds a fresh copy for instantiation; set on prefab templates from the resource registry.</summary>
     internal Func<GameObject>? Factory { get; init; }
-    public bool IsPrefab => Factory != null;
 
     internal bool KeptAcrossScenes { get; set; }
     internal bool InScene { get; private set; }

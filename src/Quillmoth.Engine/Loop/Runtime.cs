@@ -67,8 +67,6 @@ public sealed class Runtime
     internal void QueueStart(Component c) => _pendingStart.Add(c);
     internal void DeferDestroy(EngineObject obj) => _pendingDestroy.Add(obj);
 
-    public int ActiveComponentCount => _active.Count;
-
     /// <summary>Runs one frame. <paramref name="frameSeconds"/> is the real time since the last frame.</summary>
     public void Frame(float frameSeconds)
     {
@@ -117,11 +115,8 @@ public sealed class Runtime
             clock.InFixedStep = true;
             try { RunUpdates(static c => c.FixedUpdate()); }
             finally { clock.InFixedStep = false; }
-            PhysicsStepCount++;
         }
     }
-
-    public long PhysicsStepCount { get; private set; }
 
     private void RunUpdatePhase()
     {

@@ -48,8 +48,6 @@ public abstract class Tween
     /// <summary>Delay plus every cycle; infinity for endless loops.</summary>
     public float Span => Loops < 0 ? float.PositiveInfinity : Delay + Duration * Loops;
 
-    protected bool Started => _started;
-
     // ---- settings, used through the fluent extensions ----
 
     internal void SetDelayInternal(float seconds)

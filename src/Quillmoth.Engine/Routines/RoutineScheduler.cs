@@ -27,8 +27,6 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(Runtime runtime) => _runtime = runtime;
 
-    public int RunningCount => _routines.Count;
-
     public Coroutine Start(IEnumerator routine, Component? owner)
     {
         var co = new Coroutine(routine, owner);

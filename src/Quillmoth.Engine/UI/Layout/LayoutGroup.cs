@@ -60,11 +60,4 @@ public abstract class LayoutGroup : Component
         child.sizeDelta = new Vector2(w, h);
         child.anchoredPosition = new Vector2(x + w * child.pivot.X, -(y + h * (1 - child.pivot.Y)));
     }
-
-    /// <summary>Keeps the child's size and places it like <see cref="Place"/>.</summary>
-    protected void PlaceKeepingSize(RectTransform child, float x, float y)
-    {
-        var size = child.rect.size;
-        Place(child, x, y, size.X, size.Y);
-    }
 }
