@@ -10,7 +10,8 @@ public sealed class ResourceRegistry
     private readonly Dictionary<string, Func<GameObject>> _factories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, GameObject> _prefabs = new(StringComparer.Ordinal);
     private readonly List<(string Prefix, Func<string, Type, object?> Loader)> _loaders = new();
-    private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
+    // Keyed by type and path as a pair, so a cached load builds no key string.
+    private readonly Dictionary<(Type Type, string Path), object> _cache = new();
 
     /// <summary>Folder of the shipped resources (tables, textures, audio).</summary>
     public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
@@ -63,7 +64,7 @@ public sealed class ResourceRegistry
             }
             if (type == typeof(GameObject)) return null;
         }
-        string key = type.FullName + "|" + path;
+        var key = (type, path);
         if (_cache.TryGetValue(key, out var cached)) return cached;
         foreach (var (prefix, loader) in _loaders)
         {
