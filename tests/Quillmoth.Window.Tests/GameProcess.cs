@@ -25,6 +25,20 @@ public static class GameProcess
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
+    /// <summary>
+    /// Starts the game with <paramref name="launch"/> in a window of the given size, in a fresh
+    /// data folder, and loads the screenshot it saves after <paramref name="frames"/> frames.
+    /// </summary>
+    public static Screenshot Shoot(string name, int width, int height, int frames, params string[] launch)
+    {
+        var dir = TempDir();
+        var shot = Path.Combine(dir, name + ".png");
+        var (code, output) = Run([.. launch, "--screenshot", shot, "--frames", frames.ToString(),
+            "--size", $"{width}x{height}", "--data-dir", dir]);
+        Assert.True(code == 0, output);
+        return new Screenshot(shot);
+    }
+
     public static string TempDir()
     {
         var dir = Path.Combine(Path.GetTempPath(), "quillmoth-window-" + Guid.NewGuid().ToString("N"));

@@ -7,17 +7,7 @@ public sealed class MotionDemoWindowTests
     private const int Width = 540, Height = 960;
 
     private static Screenshot ShootAt(int frames)
-    {
-        var dir = GameProcess.TempDir();
-        var shot = Path.Combine(dir, $"motion-{frames}.png");
-        var (code, output) = GameProcess.Run("--scene", "motion-demo", "--screenshot", shot, "--frames", frames.ToString(),
-            "--size", $"{Width}x{Height}", "--data-dir", dir);
-        Assert.True(code == 0, output);
-        return new Screenshot(shot);
-    }
-
-    private static bool Near(Raylib_cs.Color p, Color c, int tolerance)
-        => Math.Abs(p.R - c.r * 255) <= tolerance && Math.Abs(p.G - c.g * 255) <= tolerance && Math.Abs(p.B - c.b * 255) <= tolerance;
+        => GameProcess.Shoot($"motion-{frames}", Width, Height, frames, "--scene", "motion-demo");
 
     private static int SparklePixels(Screenshot image)
     {
@@ -29,7 +19,7 @@ public sealed class MotionDemoWindowTests
             {
                 var p = image.Pixel(x, y);
                 // Warm gold: strong red and green, little blue, unlike the cream panel and the orange ribbon.
-                if (p.R > 230 && p.G > 170 && p.B < 140 && !Near(p, MotionDemoScene.Orange, 30)) n++;
+                if (p.R > 230 && p.G > 170 && p.B < 140 && !Screenshot.Near(p, MotionDemoScene.Orange, 30)) n++;
             }
         return n;
     }
@@ -41,10 +31,10 @@ public sealed class MotionDemoWindowTests
         var edge = vp.ToWindow(MotionDemoScene.PanelEdgeProbe);
 
         using (var early = ShootAt(2))
-            Assert.False(Near(early.Pixel((int)edge.X, (int)edge.Y), MotionDemoScene.Cream, 12), "at frame 2 the popup is still small");
+            Assert.False(Screenshot.Near(early.Pixel((int)edge.X, (int)edge.Y), MotionDemoScene.Cream, 12), "at frame 2 the popup is still small");
 
         using var open = ShootAt(45);
-        Assert.True(Near(open.Pixel((int)edge.X, (int)edge.Y), MotionDemoScene.Cream, 6), "at frame 45 the popup stands open");
+        Assert.True(Screenshot.Near(open.Pixel((int)edge.X, (int)edge.Y), MotionDemoScene.Cream, 6), "at frame 45 the popup stands open");
     }
 
     [Fact]

@@ -20,5 +20,9 @@ public sealed class Screenshot : IDisposable
 
     public Raylib_cs.Color Pixel(int x, int y) => GetImageColor(_image, x, y);
 
+    /// <summary>Whether a pixel's red, green and blue are each within <paramref name="tolerance"/> of the colour's.</summary>
+    public static bool Near(Raylib_cs.Color p, Quillmoth.Engine.Color c, int tolerance)
+        => Math.Abs(p.R - c.r * 255) <= tolerance && Math.Abs(p.G - c.g * 255) <= tolerance && Math.Abs(p.B - c.b * 255) <= tolerance;
+
     public void Dispose() => UnloadImage(_image);
 }

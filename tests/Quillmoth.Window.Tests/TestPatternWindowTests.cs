@@ -10,13 +10,7 @@ public sealed class TestPatternWindowTests
     [InlineData(800, 900)] // wider than portrait: the canvas is letterboxed
     public void The_window_draws_the_test_pattern_at_its_canvas_spots(int width, int height)
     {
-        var dir = GameProcess.TempDir();
-        var shot = Path.Combine(dir, "pattern.png");
-        var (code, output) = GameProcess.Run("--scene", "test-pattern", "--screenshot", shot, "--frames", "5",
-            "--size", $"{width}x{height}", "--data-dir", dir);
-        Assert.True(code == 0, output);
-
-        using var image = new Screenshot(shot);
+        using var image = GameProcess.Shoot("pattern", width, height, 5, "--scene", "test-pattern");
         Assert.Equal(width, image.Width);
         Assert.Equal(height, image.Height);
         var viewport = CanvasViewport.For(width, height);

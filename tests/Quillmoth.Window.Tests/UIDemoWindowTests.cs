@@ -6,18 +6,7 @@ namespace Quillmoth.Window.Tests;
 
 public sealed class UIDemoWindowTests
 {
-    private static Screenshot Shoot(int width, int height)
-    {
-        var dir = GameProcess.TempDir();
-        var shot = Path.Combine(dir, "ui-demo.png");
-        var (code, output) = GameProcess.Run("--scene", "ui-demo", "--screenshot", shot, "--frames", "5",
-            "--size", $"{width}x{height}", "--data-dir", dir);
-        Assert.True(code == 0, output);
-        return new Screenshot(shot);
-    }
-
-    private static bool Near(Raylib_cs.Color p, Color c, int tolerance)
-        => Math.Abs(p.R - c.r * 255) <= tolerance && Math.Abs(p.G - c.g * 255) <= tolerance && Math.Abs(p.B - c.b * 255) <= tolerance;
+    private static Screenshot Shoot(int width, int height) => GameProcess.Shoot("ui-demo", width, height, 5, "--scene", "ui-demo");
 
     [Theory]
     [InlineData(540, 960)]
@@ -30,7 +19,7 @@ public sealed class UIDemoWindowTests
         foreach (var (at, color) in UIDemoScene.Probes)
         {
             var p = viewport.ToWindow(at);
-            Assert.True(Near(image.Pixel((int)p.X, (int)p.Y), color, 4), $"{at} should show {color} at {width}x{height}");
+            Assert.True(Screenshot.Near(image.Pixel((int)p.X, (int)p.Y), color, 4), $"{at} should show {color} at {width}x{height}");
         }
     }
 
@@ -63,7 +52,7 @@ public sealed class UIDemoWindowTests
             int ink = 0;
             for (int y = (int)box.yMin; y < (int)box.yMax; y++)
                 for (int x = (int)box.xMin; x < (int)box.xMax; x++)
-                    if (Near(image.Pixel(x, y), UIDemoScene.Ink, 12)) ink++;
+                    if (Screenshot.Near(image.Pixel(x, y), UIDemoScene.Ink, 12)) ink++;
             // Crisp glyphs have solid cores; a blurred or misplaced label has none here.
             Assert.True(ink >= 3, $"{label}: no solid ink inside a character box {box} at {width}x{height}");
         }
