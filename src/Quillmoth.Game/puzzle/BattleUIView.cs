@@ -132,13 +132,15 @@ public sealed class BattleUIView : UIPanel
         bar.transform.Place(0, 890, 1080, 140);
         view.PauseBtn = ArtButton(bar, "PauseBtn", "BattleUI/pause", Palette.Honey);
         view.PauseBtn.transform.Place(-440, 0, 116, 116);
+        // Laid out like the coin overlay's own counter (canvas (320, 840)), so the overlay's copy
+        // shown during a coin flight covers this one exactly and the player sees a single counter.
         var coins = Art(bar, "Coins", "Common/counter", Palette.Paper, sliced: true).gameObject;
-        coins.transform.Place(170, 0, 320, 96);
-        Art(coins, "CoinIcon", "Common/coin", Palette.Honey).transform.Place(-130, 2, 84, 84);
-        view.CashText = ViewKit.Label(coins, "CashText", "0", 54, Cream);
-        view.CashText.transform.Place(25, 0, 220, 90);
+        coins.transform.Place(320, -50, 330, 104);
+        Art(coins, "CoinIcon", "Common/jinbida", Palette.Honey).transform.Place(-150, 4, 124, 124);
+        view.CashText = ViewKit.Label(coins, "CashText", "0", 58, Cream);
+        view.CashText.transform.Place(34, 4, 220, 90);
         view.ShopBtn = ArtButton(bar, "ShopBtn", "Common/lvseanniu", Palette.Leaf, sliced: true);
-        view.ShopBtn.transform.Place(400, 0, 130, 100);
+        view.ShopBtn.transform.Place(478, -50, 96, 92);
         ViewKit.Label(view.ShopBtn.gameObject, "Text", "+", 72, Cream).transform.Stretch();
     }
 
