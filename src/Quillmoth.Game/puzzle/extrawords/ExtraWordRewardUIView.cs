@@ -28,9 +28,6 @@ public sealed class ExtraWordRewardUIView : UIPanel
         ribbon.transform.Place(0, 520, 640, 132);
         ViewKit.Label(ribbon.gameObject, "Title", "JAR FULL!", 60, Palette.Cream).transform.Place(0, 6, 580, 100);
 
-        var jar = SpriteKit.Picture(card, "Jar", "BattleUI/jar");
-        jar.transform.Place(-250, 330, 130, 130);
-
         view.GoldImage = SpriteKit.Picture(card, "GoldImage", "Common/jinbida");
         view.GoldImage.transform.Place(0, 220, 200, 200);
         view.ShowCash = ViewKit.Label(view.GoldImage.gameObject, "ShowCash", "+0", 76, Palette.Ink);
