@@ -31,16 +31,10 @@ public sealed class MainUIModule : IModule
 
     public override void StartModule(int param, object? data)
     {
-        if (View == null || !View)
-        {
-            var prefab = Resources.Load<GameObject>(ViewPath);
-            if (prefab == null) return;
-            View = EngineObject.Instantiate(prefab).GetComponent<MainUIView>();
-        }
         Type = param;
         UI.Instance.RemAllChild(UI.LayerType.MIDDLE, null, false);
-        UI.Instance.InitUIPanel<MainUIView>(View!.gameObject);
-        UI.Instance.AddChild(View, UI.LayerType.MIDDLE);
+        View = ShowView(View, ViewPath);
+        if (View == null) return;
         Init();
     }
 

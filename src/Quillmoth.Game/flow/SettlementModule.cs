@@ -68,10 +68,8 @@ public sealed partial class SettlementModule : IModule
     /// <summary>Opens the screen for the level that <see cref="BattleData"/> describes.</summary>
     public override void StartModule(int param, object? data)
     {
-        LoadView();
+        View = ShowView(View, ViewPath);
         if (View == null) return;
-        UI.Instance.InitUIPanel<SettlementView>(View.gameObject);
-        UI.Instance.AddChild(View, UI.LayerType.MIDDLE);
 
         View.Effect?.SetActive(false);
         IsWatchRewordVideo = false;

@@ -89,21 +89,12 @@ public sealed partial class BattleLogic : IModule
     /// <summary>Starts the board on the level the flow put in <see cref="BattleData"/>; both arguments are ignored.</summary>
     public override void StartModule(int param, object? data)
     {
-        if (View == null || !View)
+        View = ShowView(View, ViewPath);
+        if (View == null)
         {
-            var prefab = Resources.Load<GameObject>(ViewPath);
-            if (prefab == null)
-            {
-                Debug.LogError("BattleLogic: " + ViewPath + " is missing");
-                return;
-            }
-            View = UI.Instance.InitUIPanel<BattleUIView>(EngineObject.Instantiate(prefab));
+            Debug.LogError("BattleLogic: " + ViewPath + " is missing");
+            return;
         }
-        else
-        {
-            UI.Instance.InitUIPanel<BattleUIView>(View.gameObject);
-        }
-        UI.Instance.AddChild(View, UI.LayerType.MIDDLE);
         Leveldata = BattleData.Instance.NowLevelData;
         DcLevelData = BattleData.Instance.DCNowLevelData;
         if (IsDaily ? DcLevelData == null : Leveldata == null)
