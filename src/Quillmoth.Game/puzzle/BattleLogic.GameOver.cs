@@ -123,7 +123,7 @@ public sealed partial class BattleLogic
                     .Append(bg.TweenScale(0f, 0.3f))
                     .SetEase(Ease.Linear)
                     .OnComplete(() => bg.localScale = Vector3.Zero);
-                bg.TweenPath(GetRoundPath(new Vector2(centre.X, centre.Y), new Vector2(home.X, home.Y)), 0.5f).SetEase(Ease.Linear);
+                bg.TweenPath(GetRoundPath(Flat(centre), Flat(home)), 0.5f).SetEase(Ease.Linear);
             }
             yield return new WaitForSeconds(0.8f);
         }

@@ -73,7 +73,7 @@ public sealed partial class BattleLogic
                     .Append(bg.TweenScale(1f, 0.3f))
                     .SetEase(Ease.Linear)
                     .OnComplete(() => bg.localScale = Vector3.One);
-                bg.TweenPath(GetRoundPath(new Vector2(home.X, home.Y), new Vector2(centre.X, centre.Y)), 0.5f).SetEase(Ease.Linear);
+                bg.TweenPath(GetRoundPath(Flat(home), Flat(centre)), 0.5f).SetEase(Ease.Linear);
             }
             yield return new WaitForSeconds(0.8f);
         }

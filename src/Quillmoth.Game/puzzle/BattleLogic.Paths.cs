@@ -7,6 +7,9 @@ public sealed partial class BattleLogic
 {
     private const float Pi = 3.1415927f;
 
+    /// <summary>A world position on the board's plane.</summary>
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+
     /// <summary>
     /// Six points on the half circle whose diameter joins the two points, from
     /// <paramref name="startpos"/> to <paramref name="endpos"/>, 36 degrees apart, turning clockwise.

@@ -190,29 +190,25 @@ public sealed partial class BattleLogic : IModule
         if (IsDaily)
         {
             var row = DcLevelData!;
-            var (turn, seeds) = PickDifficulty(row);
-            TurnRate = turn;
-            Hashes = seeds.ToList();
-            LevelID = row.Id;
-            Width = row.Width;
-            Height = row.Height;
-            Theme = row.Theme;
-            WordsList = row.Words.ToList();
-            NowLevelType = LevelType.Normal;
+            ReadLevel(PickDifficulty(row), row.Id, row.Width, row.Height, row.Theme, row.Words, LevelType.Normal);
         }
         else
         {
             var row = Leveldata!;
-            var (turn, seeds) = PickDifficulty(row);
-            TurnRate = turn;
-            Hashes = seeds.ToList();
-            LevelID = row.Id;
-            Width = row.Width;
-            Height = row.Height;
-            Theme = row.Theme;
-            WordsList = row.Words.ToList();
-            NowLevelType = (LevelType)row.CrossType;
+            ReadLevel(PickDifficulty(row), row.Id, row.Width, row.Height, row.Theme, row.Words, (LevelType)row.CrossType);
         }
+    }
+
+    private void ReadLevel((int TurnRate, int[] Hashes) difficulty, int id, int width, int height, string theme, string[] words, LevelType type)
+    {
+        TurnRate = difficulty.TurnRate;
+        Hashes = difficulty.Hashes.ToList();
+        LevelID = id;
+        Width = width;
+        Height = height;
+        Theme = theme;
+        WordsList = words.ToList();
+        NowLevelType = type;
     }
 
     private void ShowLabels()

@@ -163,8 +163,6 @@ public sealed partial class BattleLogic
         return d / seconds;
     }
 
-    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
-
     private void LandMark(IconItemCtrl tile)
     {
         SoundManager.Instance.PlayUISound("lightbulb");
