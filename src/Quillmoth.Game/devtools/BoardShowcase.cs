@@ -12,18 +12,9 @@ public static class BoardShowcase
     /// <summary>Regular level <paramref name="level"/> with its first <paramref name="found"/> words found.</summary>
     public static async Task Regular(GameStart start, int level, int found)
     {
-        await AsyncHelp.WaitUntil(() => start.IsFinished);
-        var row = GameTable.GetTable<LevelTable>().GetElement(level);
-        if (row == null)
-        {
-            Debug.LogError("BoardShowcase: there is no level " + level);
-            return;
-        }
-        var data = BattleData.Instance;
-        data.NowLevelData = row;
-        data.NowChallengeChapter = GameLogic.CheckThisCopyIsChapter(row);
-        data.nowlevel = DataMng.Instance.PlayerData.Level;
-        data.CopyType = 0;
+        var row = await ShowcaseBoard.RowAfterStartUp(start, level, "BoardShowcase");
+        if (row == null) return;
+        ShowcaseBoard.HandOver(row);
         await Find(found);
     }
 
@@ -49,18 +40,10 @@ public static class BoardShowcase
 
     private static async Task Find(int found)
     {
-        var board = ModuleMaster.Instance.GetModule<BattleLogic>()!;
-        board.StartModule(0, null);
-        await AsyncHelp.WaitUntil(() => board.IsCtrl);
+        var board = await ShowcaseBoard.Start();
         foreach (var word in board.WordsList.Take(found).ToList())
         {
-            board.NowSeleCtrls.Clear();
-            for (int i = 0; i < word.Length; i++)
-            {
-                var tile = board.GetIconItemCtrlByDic(new KeyValuePair<int, string>(i, word));
-                if (tile != null) board.NowSeleCtrls.Add(tile);
-            }
-            board.RefreshNowSelect();
+            ShowcaseBoard.Select(board, word);
             await AsyncHelp.WaitForSecs(0.3f);
             board.LockNowSelect();
             await AsyncHelp.WaitForSecs(0.9f);

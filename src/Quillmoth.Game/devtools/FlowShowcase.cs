@@ -13,21 +13,12 @@ public static class FlowShowcase
     /// <summary>Regular level <paramref name="level"/> won at the frontier.</summary>
     public static async Task Regular(GameStart start, int level)
     {
-        await AsyncHelp.WaitUntil(() => start.IsFinished);
-        var row = GameTable.GetTable<LevelTable>().GetElement(level);
-        if (row == null)
-        {
-            Debug.LogError("FlowShowcase: there is no level " + level);
-            return;
-        }
+        var row = await ShowcaseBoard.RowAfterStartUp(start, level, "FlowShowcase");
+        if (row == null) return;
         var player = DataMng.Instance.PlayerData;
         player.Level = level;
         player.Save();
-        var data = BattleData.Instance;
-        data.NowLevelData = row;
-        data.NowChallengeChapter = GameLogic.CheckThisCopyIsChapter(row);
-        data.nowlevel = player.Level;
-        data.CopyType = 0;
+        ShowcaseBoard.HandOver(row);
         await WinAll();
     }
 
@@ -59,18 +50,10 @@ public static class FlowShowcase
 
     private static async Task WinAll()
     {
-        var board = ModuleMaster.Instance.GetModule<BattleLogic>()!;
-        board.StartModule(0, null);
-        await AsyncHelp.WaitUntil(() => board.IsCtrl);
+        var board = await ShowcaseBoard.Start();
         foreach (var word in board.WordsList.ToList())
         {
-            board.NowSeleCtrls.Clear();
-            for (int i = 0; i < word.Length; i++)
-            {
-                var tile = board.GetIconItemCtrlByDic(new KeyValuePair<int, string>(i, word));
-                if (tile != null) board.NowSeleCtrls.Add(tile);
-            }
-            board.RefreshNowSelect();
+            ShowcaseBoard.Select(board, word);
             board.LockNowSelect();
             await AsyncHelp.WaitForSecs(0.1f);
         }

@@ -31,24 +31,12 @@ public static class HintShowcase
 
     private static async Task<BattleLogic?> Enter(GameStart start, int level)
     {
-        await AsyncHelp.WaitUntil(() => start.IsFinished);
-        var row = GameTable.GetTable<LevelTable>().GetElement(level);
-        if (row == null)
-        {
-            Debug.LogError("HintShowcase: there is no level " + level);
-            return null;
-        }
+        var row = await ShowcaseBoard.RowAfterStartUp(start, level, "HintShowcase");
+        if (row == null) return null;
         var player = DataMng.Instance.PlayerData;
         // Every hint button shows from its tutorial level on.
         if (player.Level < level) player.Level = level;
-        var data = BattleData.Instance;
-        data.NowLevelData = row;
-        data.NowChallengeChapter = GameLogic.CheckThisCopyIsChapter(row);
-        data.nowlevel = player.Level;
-        data.CopyType = 0;
-        var board = ModuleMaster.Instance.GetModule<BattleLogic>()!;
-        board.StartModule(0, null);
-        await AsyncHelp.WaitUntil(() => board.IsCtrl);
-        return board;
+        ShowcaseBoard.HandOver(row);
+        return await ShowcaseBoard.Start();
     }
 }

@@ -1,5 +1,3 @@
-using Quillmoth.Engine;
-
 namespace Quillmoth.Game;
 
 /// <summary>Debug scenes of the board's HUD, for screenshots: the pause screen, and a full jar's reward.</summary>
@@ -32,21 +30,9 @@ public static class HudShowcase
 
     private static async Task<BattleLogic?> Enter(GameStart start, int level)
     {
-        await AsyncHelp.WaitUntil(() => start.IsFinished);
-        var row = GameTable.GetTable<LevelTable>().GetElement(level);
-        if (row == null)
-        {
-            Debug.LogError("HudShowcase: there is no level " + level);
-            return null;
-        }
-        var data = BattleData.Instance;
-        data.NowLevelData = row;
-        data.NowChallengeChapter = GameLogic.CheckThisCopyIsChapter(row);
-        data.nowlevel = DataMng.Instance.PlayerData.Level;
-        data.CopyType = 0;
-        var board = ModuleMaster.Instance.GetModule<BattleLogic>()!;
-        board.StartModule(0, null);
-        await AsyncHelp.WaitUntil(() => board.IsCtrl);
-        return board;
+        var row = await ShowcaseBoard.RowAfterStartUp(start, level, "HudShowcase");
+        if (row == null) return null;
+        ShowcaseBoard.HandOver(row);
+        return await ShowcaseBoard.Start();
     }
 }

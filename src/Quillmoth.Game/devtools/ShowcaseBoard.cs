@@ -1,0 +1,47 @@
+using Quillmoth.Engine;
+
+namespace Quillmoth.Game;
+
+/// <summary>What the board showcases share: waiting out the start-up, entering a regular level, and selecting a word as a drag would.</summary>
+internal static class ShowcaseBoard
+{
+    /// <summary>Regular level <paramref name="level"/>'s row once the start-up is done; null, logged as <paramref name="scene"/>, when the table has none.</summary>
+    public static async Task<LevelElement?> RowAfterStartUp(GameStart start, int level, string scene)
+    {
+        await AsyncHelp.WaitUntil(() => start.IsFinished);
+        var row = GameTable.GetTable<LevelTable>().GetElement(level);
+        if (row == null) Debug.LogError(scene + ": there is no level " + level);
+        return row;
+    }
+
+    /// <summary>Hands <paramref name="row"/> to the board as a regular level at the player's level as it stands now.</summary>
+    public static void HandOver(LevelElement row)
+    {
+        var data = BattleData.Instance;
+        data.NowLevelData = row;
+        data.NowChallengeChapter = GameLogic.CheckThisCopyIsChapter(row);
+        data.nowlevel = DataMng.Instance.PlayerData.Level;
+        data.CopyType = 0;
+    }
+
+    /// <summary>Starts the board on what <see cref="BattleData"/> holds and waits until its input is on.</summary>
+    public static async Task<BattleLogic> Start()
+    {
+        var board = ModuleMaster.Instance.GetModule<BattleLogic>()!;
+        board.StartModule(0, null);
+        await AsyncHelp.WaitUntil(() => board.IsCtrl);
+        return board;
+    }
+
+    /// <summary>Selects the tiles of <paramref name="word"/> in order, as a drag across them would.</summary>
+    public static void Select(BattleLogic board, string word)
+    {
+        board.NowSeleCtrls.Clear();
+        for (int i = 0; i < word.Length; i++)
+        {
+            var tile = board.GetIconItemCtrlByDic(new KeyValuePair<int, string>(i, word));
+            if (tile != null) board.NowSeleCtrls.Add(tile);
+        }
+        board.RefreshNowSelect();
+    }
+}
