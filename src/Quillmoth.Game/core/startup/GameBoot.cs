@@ -24,6 +24,7 @@ public static class GameBoot
         registry.RegisterFactory(BrevintPauseModule.ViewPath, BrevintPauseView.Build);
         registry.RegisterFactory(MainUIModule.ViewPath, MainUIView.Build);
         registry.RegisterFactory(SettlementModule.ViewPath, SettlementView.Build);
+        registry.RegisterFactory(ContinuousSuccessModule.ViewPath, ContinuousSuccessView.Build);
     }
 
     /// <summary>Registers the resources and makes the root object whose start runs the start-up.</summary>

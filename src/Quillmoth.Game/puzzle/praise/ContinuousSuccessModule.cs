@@ -73,8 +73,6 @@ public sealed class ContinuousSuccessModule : IModule
 
     private bool ShowView()
     {
-        var registry = Runtime.Current.Resources;
-        if (!registry.HasFactory(ViewPath)) registry.RegisterFactory(ViewPath, ContinuousSuccessView.Build);
         View = ShowView(View, ViewPath);
         if (View == null) Debug.LogError("ContinuousSuccessModule: " + ViewPath + " is missing");
         return View != null;
