@@ -28,8 +28,7 @@ internal sealed class BoardScenario : IDisposable
         var host = new HeadlessHost();
         GameBoot.RegisterResources(host.Runtime.Resources);
         Debug.Logger.MessageLogged += (level, text) => { if (level != LogLevel.Info) Warnings.Add(text); };
-        foreach (var type in new[] { TrackEventType.LevelStart, TrackEventType.LevelFinish, TrackEventType.LevelUp, TrackEventType.ChapterReward })
-            TrackEventMng.Instance.AddEventListener(type, Events.Add, TrackEventMng.Priority.Low);
+        EventLog.Record(Events, TrackEventType.LevelStart, TrackEventType.LevelFinish, TrackEventType.LevelUp, TrackEventType.ChapterReward);
         return host;
     }
 
@@ -62,12 +61,7 @@ internal sealed class BoardScenario : IDisposable
     public void StartRegular(LevelElement row, ChapterElement? chapter = null, int? playerLevel = null)
     {
         if (playerLevel.HasValue) Player.Level = playerLevel.Value;
-        var data = BattleData.Instance;
-        data.NowLevelData = row;
-        data.NowChallengeChapter = chapter ?? Rows.Chapter(1, 1, 10, 50);
-        data.nowlevel = Player.Level;
-        data.CopyType = 0;
-        Board.StartModule(0, null);
+        BoardPlay.StartRegular(Board, row, chapter ?? Rows.Chapter(1, 1, 10, 50));
     }
 
     /// <summary>Starts a step of a challenge day the way the daily entry does.</summary>
@@ -86,7 +80,7 @@ internal sealed class BoardScenario : IDisposable
     /// <summary>Steps until the opening has switched input on.</summary>
     public void PlayOpening()
     {
-        Assert.True(Host.StepUntil(() => Board.IsCtrl, 900), "the opening never switched input on");
+        BoardPlay.UntilInput(Host, Board, 900, "the opening never switched input on");
     }
 
     /// <summary>Locks a level word the way word linking does: next colour, tiles locked, record written.</summary>
@@ -105,8 +99,7 @@ internal sealed class BoardScenario : IDisposable
     }
 
     /// <summary>The tiles of a level word, in letter order.</summary>
-    public List<IconItemCtrl> TilesOf(string word)
-        => Enumerable.Range(0, word.Length).Select(i => Board.GetIconItemCtrlByDic(new KeyValuePair<int, string>(i, word))!).ToList();
+    public List<IconItemCtrl> TilesOf(string word) => BoardPlay.TilesOf(Board, word);
 
     /// <summary>The board as text, row 0 first, "." for an empty cell.</summary>
     public string BoardText()

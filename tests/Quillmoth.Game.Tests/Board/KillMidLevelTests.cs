@@ -16,22 +16,7 @@ public sealed class KillMidLevelTests : IDisposable
     }
 
     private Process StartChild(string mode, int level, int words)
-    {
-        string dir = AppContext.BaseDirectory;
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = dir,
-        };
-        start.ArgumentList.Add(Path.Combine(dir, "Quillmoth.BoardKillChild.dll"));
-        start.ArgumentList.Add(_dir);
-        start.ArgumentList.Add(mode);
-        start.ArgumentList.Add(level.ToString());
-        start.ArgumentList.Add(words.ToString());
-        return Process.Start(start)!;
-    }
+        => ChildProcess.Start("Quillmoth.BoardKillChild", _dir, mode, level.ToString(), words.ToString());
 
     private static string ReadLine(Process child, Task<string> errors, string prefix)
     {

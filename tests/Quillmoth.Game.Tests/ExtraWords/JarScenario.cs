@@ -25,9 +25,8 @@ internal sealed class JarScenario : IDisposable
     {
         game.UntilStarted();
         Events.Clear();
-        foreach (var type in new[] { TrackEventType.ExtraWordReward, TrackEventType.RewardedAdReward, TrackEventType.LevelQuit,
-                     TrackEventType.LuckySpinButtonAppear, TrackEventType.LuckySpinButtonClick, TrackEventType.OpenShopUI, TrackEventType.OpenSimpleShopUI })
-            TrackEventMng.Instance.AddEventListener(type, Events.Add, TrackEventMng.Priority.Low);
+        EventLog.Record(Events, TrackEventType.ExtraWordReward, TrackEventType.RewardedAdReward, TrackEventType.LevelQuit,
+            TrackEventType.LuckySpinButtonAppear, TrackEventType.LuckySpinButtonClick, TrackEventType.OpenShopUI, TrackEventType.OpenSimpleShopUI);
         return game;
     }
 
@@ -52,19 +51,14 @@ internal sealed class JarScenario : IDisposable
     public void StartLevel(int playerLevel = 12, int copyType = 0, LevelElement? row = null)
     {
         Player.Level = playerLevel;
-        var data = BattleData.Instance;
-        data.NowLevelData = row ?? Row;
-        data.NowChallengeChapter = Rows.Chapter(1, 1, 20, 50);
-        data.nowlevel = Player.Level;
-        data.CopyType = copyType;
-        Board.StartModule(0, null);
-        Assert.True(Host.StepUntil(() => Board.IsCtrl, 900), "the opening never switched input on");
+        BoardPlay.StartRegular(Board, row ?? Row, Rows.Chapter(1, 1, 20, 50), copyType);
+        BoardPlay.UntilInput(Host, Board, 900, "the opening never switched input on");
     }
 
     /// <summary>Selects the tiles of a level word in the given letter order, as a drag would have.</summary>
     public void Select(string word, bool backwards)
     {
-        var tiles = Enumerable.Range(0, word.Length).Select(i => Board.GetIconItemCtrlByDic(new KeyValuePair<int, string>(i, word))!).ToList();
+        var tiles = BoardPlay.TilesOf(Board, word);
         if (backwards) tiles.Reverse();
         Board.NowSeleCtrls.Clear();
         Board.NowSeleCtrls.AddRange(tiles);
@@ -83,16 +77,11 @@ internal sealed class JarScenario : IDisposable
     public void CollectBackwards(string word)
     {
         Assert.Equal(1, Backwards(word));
-        Assert.True(Host.StepUntil(() => Board.IsCtrl, 300), "input never came back after the flight");
+        BoardPlay.UntilInput(Host, Board, 300, "input never came back after the flight");
     }
 
     /// <summary>The record as its file holds it now.</summary>
-    public static T Saved<T>() where T : Storage, new()
-    {
-        var record = new T();
-        DataMng.Instance.Load(ref record);
-        return record;
-    }
+    public static T Saved<T>() where T : Storage, new() => SavedRecord.Of<T>();
 
     /// <summary>Drags across the tiles of a level word, forwards or backwards, as a finger would.</summary>
     public void Drag(string word, bool backwards)

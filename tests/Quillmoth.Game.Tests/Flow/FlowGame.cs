@@ -16,8 +16,7 @@ public sealed class FlowGame : IDisposable
     public FlowGame(GameHarness game)
     {
         Game = game;
-        TrackEventMng.Instance.AddEventListener(TrackEventType.RewardedAdReward, Events.Add, TrackEventMng.Priority.Low);
-        TrackEventMng.Instance.AddEventListener(TrackEventType.DCMainButtonClick, Events.Add, TrackEventMng.Priority.Low);
+        EventLog.Record(Events, TrackEventType.RewardedAdReward, TrackEventType.DCMainButtonClick);
     }
 
     /// <summary>A second launch over a fresh install: the main screen opens usable.</summary>
@@ -57,12 +56,8 @@ public sealed class FlowGame : IDisposable
 
     private FlowGame Win(int id)
     {
-        var data = BattleData.Instance;
-        data.NowLevelData = Level(id);
-        data.NowChallengeChapter = GameLogic.CheckThisCopyIsChapter(data.NowLevelData);
-        data.nowlevel = Player.Level;
-        data.CopyType = 0;
-        Board.StartModule(0, null);
+        var row = Level(id);
+        BoardPlay.StartRegular(Board, row, GameLogic.CheckThisCopyIsChapter(row));
         Board.GameOver();
         return this;
     }

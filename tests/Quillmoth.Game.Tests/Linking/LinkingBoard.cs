@@ -105,12 +105,7 @@ internal sealed class LinkingBoard : IDisposable
     /// <summary>Steps whole frames for about this many seconds of game time.</summary>
     public void Wait(float seconds) => Host.Step((int)MathF.Round(seconds * 60f));
 
-    public LevelArchive SavedRecord()
-    {
-        var record = new LevelArchive();
-        DataMng.Instance.Load(ref record);
-        return record;
-    }
+    public LevelArchive SavedRecord() => Tests.SavedRecord.Of<LevelArchive>();
 
     public void Dispose() => S.Dispose();
 }

@@ -50,8 +50,7 @@ public sealed class PlayLevelOneTests : IDisposable
         Assert.NotEqual("Settlement", _game.CurrentScreen);
         Assert.True(_game.Host.StepUntil(() => _game.CurrentScreen == "Settlement", 60), "the level-complete screen did not open");
 
-        var saved = new LevelArchive();
-        DataMng.Instance.Load(ref saved);
+        var saved = SavedRecord.Of<LevelArchive>();
         Assert.True(saved.IsClear);
         Assert.Equal("", saved.MD5Msg);
     }

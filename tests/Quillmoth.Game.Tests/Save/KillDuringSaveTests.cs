@@ -66,20 +66,8 @@ public sealed class KillDuringSaveTests : IDisposable
     /// <returns>The last save the child reported before it died.</returns>
     private static int RunAndKill(string dataDir, int savesBeforeKill, int delayMs, int expectedStart, string context)
     {
-        string dir = AppContext.BaseDirectory;
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = dir,
-        };
-        start.ArgumentList.Add(Path.Combine(dir, "Quillmoth.SaveKillChild.dll"));
-        start.ArgumentList.Add(dataDir);
-        start.ArgumentList.Add("100000");
-
         string[] leftOver = Directory.GetFiles(dataDir, "*.tmp");
-        using var child = Process.Start(start)!;
+        using var child = ChildProcess.Start("Quillmoth.SaveKillChild", dataDir, "100000");
         var errors = child.StandardError.ReadToEndAsync();
         int last = -1;
         try

@@ -23,8 +23,7 @@ public sealed class SaveScenario : IDisposable
         Debug.Logger.LogEnabled = true;
         Debug.Logger.MessageLogged += (level, text) => Log.Add((level, text));
         GameNetwork.SetForTests(Network);
-        foreach (var type in new[] { TrackEventType.PlayerInit, TrackEventType.SetRated, TrackEventType.SetBought, TrackEventType.SetRemoveAd, TrackEventType.SetNotification })
-            TrackEventMng.Instance.AddEventListener(type, Events.Add, TrackEventMng.Priority.Low);
+        EventLog.Record(Events, TrackEventType.PlayerInit, TrackEventType.SetRated, TrackEventType.SetBought, TrackEventType.SetRemoveAd, TrackEventType.SetNotification);
     }
 
     public string PathOf(string recordName) => Path.Combine(Dir, recordName + ".dat");

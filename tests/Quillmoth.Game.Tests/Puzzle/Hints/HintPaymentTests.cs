@@ -70,8 +70,7 @@ public sealed class HintPaymentTests
         using var game = GameHarness.Launch().UntilStarted();
         RemoteValues.Set(game.DataDir, "{\"SimplifiedIAPShopListStrategy\": " + simplified + "}");
         var events = new List<TrackEvent>();
-        TrackEventMng.Instance.AddEventListener(TrackEventType.OpenShopUI, events.Add, TrackEventMng.Priority.Low);
-        TrackEventMng.Instance.AddEventListener(TrackEventType.OpenSimpleShopUI, events.Add, TrackEventMng.Priority.Low);
+        EventLog.Record(events, TrackEventType.OpenShopUI, TrackEventType.OpenSimpleShopUI);
 
         HintPayment.SendToShop();
         game.Step(2);

@@ -23,9 +23,8 @@ internal sealed class HintScenario : IDisposable
     {
         S.LoadTables();
         S.Player.Level = 10;
-        foreach (var type in new[] { TrackEventType.LetterHint, TrackEventType.WordHint, TrackEventType.ShuffleHint,
-                     TrackEventType.OpenShopUI, TrackEventType.OpenSimpleShopUI, TrackEventType.CoinReward, TrackEventType.ButterflyReward })
-            TrackEventMng.Instance.AddEventListener(type, Events.Add, TrackEventMng.Priority.Low);
+        EventLog.Record(Events, TrackEventType.LetterHint, TrackEventType.WordHint, TrackEventType.ShuffleHint,
+            TrackEventType.OpenShopUI, TrackEventType.OpenSimpleShopUI, TrackEventType.CoinReward, TrackEventType.ButterflyReward);
         Debug.Logger.LogEnabled = true;
         Debug.Logger.MessageLogged += (_, text) => Log.Add(text);
     }
@@ -61,19 +60,14 @@ internal sealed class HintScenario : IDisposable
     public void TapShuffle() => Host.Tap(View.RefreshGameBtn!.gameObject);
 
     /// <summary>Steps until the board takes input again.</summary>
-    public void UntilInput(int maxFrames = 300) => Assert.True(Host.StepUntil(() => Board.IsCtrl, maxFrames), "input did not come back");
+    public void UntilInput(int maxFrames = 300) => BoardPlay.UntilInput(Host, Board, maxFrames, "input did not come back");
 
     public void Drag(string word) => Host.DragAcross(S.TilesOf(word).Select(t => t.gameObject).ToArray());
 
     public IconItemCtrl TileOf(int index, string word) => Board.GetIconItemCtrlByDic(new KeyValuePair<int, string>(index, word))!;
 
     /// <summary>The saved regular record as a fresh launch would read it.</summary>
-    public LevelArchive SavedRecord()
-    {
-        var saved = new LevelArchive();
-        DataMng.Instance.Load(ref saved);
-        return saved;
-    }
+    public LevelArchive SavedRecord() => Tests.SavedRecord.Of<LevelArchive>();
 
     public IEnumerable<T> EventsOf<T>() where T : TrackEvent => Events.OfType<T>();
 

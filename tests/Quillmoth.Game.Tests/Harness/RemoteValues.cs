@@ -1,6 +1,6 @@
 using Quillmoth.Platform;
 
-namespace Quillmoth.Game.Tests.Puzzle.Hints;
+namespace Quillmoth.Game.Tests;
 
 /// <summary>Makes remote values active as if fetched from the service.</summary>
 public static class RemoteValues
