@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Quillmoth.Game;
+using Quillmoth.Tools;
+using Quillmoth.Tools.TablePacker;
 
 namespace Quillmoth.Bench;
 
@@ -17,9 +19,9 @@ public class DictionaryLookupBench
     [GlobalSetup]
     public void Setup()
     {
-        string root = FindRoot();
+        string root = RepoPaths.FindCheckout() ?? throw new DirectoryNotFoundException("run the benchmark inside the Quillmoth checkout");
         var table = new ExtraWordDicTable();
-        table.CreateTableFromText(File.ReadAllText(Path.Combine(root, "content", "tables", "ExtraWordDic.tsv")).Replace("\r\n", "\n"));
+        table.CreateTableFromText(TablePacker.NormaliseSource(File.ReadAllText(Path.Combine(root, "content", "tables", "ExtraWordDic.tsv"))));
         GameTable.SetLoaded(new TableBase[] { table });
         _dictionary = GameLogic.LoadExtrawordslist();
 
@@ -40,13 +42,5 @@ public class DictionaryLookupBench
         foreach (var query in _queries)
             if (GameLogic.FindWords(_dictionary, query, 0, _dictionary.Count)) found++;
         return found;
-    }
-
-    private static string FindRoot()
-    {
-        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
-            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "Quillmoth.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("run the benchmark inside the Quillmoth checkout");
     }
 }

@@ -17,8 +17,7 @@ public class GridGeneratorBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var root = RepoPaths.FindRoot(Directory.GetCurrentDirectory()) ?? RepoPaths.FindRoot(AppContext.BaseDirectory)
-                   ?? throw new DirectoryNotFoundException("run the benchmark inside the checkout");
+        var root = RepoPaths.FindCheckout() ?? throw new DirectoryNotFoundException("run the benchmark inside the checkout");
         var tables = LevelTables.Load(new LevelContentPaths(root));
         foreach (var l in tables.Levels)
         {

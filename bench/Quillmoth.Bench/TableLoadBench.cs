@@ -2,6 +2,8 @@ using System.Text;
 using BenchmarkDotNet.Attributes;
 using Quillmoth.Engine;
 using Quillmoth.Game;
+using Quillmoth.Tools;
+using Quillmoth.Tools.TablePacker;
 
 namespace Quillmoth.Bench;
 
@@ -18,16 +20,15 @@ public class TableLoadBench
     [GlobalSetup]
     public void Setup()
     {
-        string root = FindRoot();
+        string root = RepoPaths.FindCheckout() ?? throw new DirectoryNotFoundException("run the benchmark inside the Quillmoth checkout");
         Environment.SetEnvironmentVariable(BuildSettings.PathVariable, Path.Combine(root, "settings", BuildSettings.FileName));
         string key = AppConfig.Keys.Table;
         Debug.Logger.WriteToConsole = false;
         foreach (var name in GameTable.TableNames)
         {
-            string source = name == "ExtraWordDic"
+            string source = TablePacker.NormaliseSource(name == "ExtraWordDic"
                 ? Dictionary()
-                : File.ReadAllText(Path.Combine(root, "content", "tables", name + ".tsv")).Replace("\r\n", "\n");
-            if (!source.EndsWith('\n')) source += "\n";
+                : File.ReadAllText(Path.Combine(root, "content", "tables", name + ".tsv")));
             _packed.Add(new TextAsset(name, SecurityUtil.Encrypt(source, key)));
         }
     }
@@ -60,13 +61,5 @@ public class TableLoadBench
             words.Add(word.ToString());
         }
         return "Word\n" + string.Join("\n", words.Order(StringComparer.Ordinal)) + "\n";
-    }
-
-    private static string FindRoot()
-    {
-        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
-            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "Quillmoth.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("run the benchmark inside the Quillmoth checkout");
     }
 }

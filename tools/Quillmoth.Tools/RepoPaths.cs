@@ -22,9 +22,11 @@ public sealed class RepoPaths
     {
         int i = Array.IndexOf(args, "--root");
         if (i >= 0 && i + 1 < args.Length) return new RepoPaths(args[i + 1]);
-        return new RepoPaths(FindRoot(Directory.GetCurrentDirectory()) ?? FindRoot(AppContext.BaseDirectory)
-                             ?? throw new DirectoryNotFoundException("no Quillmoth checkout here: pass --root DIR"));
+        return new RepoPaths(FindCheckout() ?? throw new DirectoryNotFoundException("no Quillmoth checkout here: pass --root DIR"));
     }
+
+    /// <summary>The checkout holding the working directory, else the one holding this program.</summary>
+    public static string? FindCheckout() => FindRoot(Directory.GetCurrentDirectory()) ?? FindRoot(AppContext.BaseDirectory);
 
     public static string? FindRoot(string start)
     {

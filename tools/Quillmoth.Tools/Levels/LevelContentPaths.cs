@@ -16,7 +16,7 @@ public sealed class LevelContentPaths
     /// <summary>The checkout named by "--root DIR", else the one holding the working directory.</summary>
     public static LevelContentPaths FromArgs(CommandArgs args)
     {
-        var root = args.Value("--root") ?? RepoPaths.FindRoot(Directory.GetCurrentDirectory()) ?? RepoPaths.FindRoot(AppContext.BaseDirectory)
+        var root = args.Value("--root") ?? RepoPaths.FindCheckout()
                    ?? throw new DirectoryNotFoundException("no Quillmoth checkout here: pass --root DIR");
         return new LevelContentPaths(root);
     }
