@@ -10,28 +10,10 @@ public sealed class BoardWindowTests
 
     public BoardWindowTests(ITestOutputHelper output) => _output = output;
 
-    private static Screenshot ShootAt(int frames)
-    {
-        var dir = GameProcess.TempDir();
-        var shot = Path.Combine(dir, $"board-{frames}.png");
-        var (code, output) = GameProcess.Run("--level", "1", "--screenshot", shot, "--frames", frames.ToString(),
-            "--size", $"{Width}x{Height}", "--data-dir", dir);
-        Assert.True(code == 0, output);
-        return new Screenshot(shot);
-    }
+    private static Screenshot ShootAt(int frames) => GameProcess.Shoot($"board-{frames}", Width, Height, frames, "--level", "1");
 
     /// <summary>Pixels of the light tile face in the lower part of the screen, where the grid sits.</summary>
-    private static int TilePixels(Screenshot image)
-    {
-        int n = 0;
-        for (int y = image.Height * 35 / 100; y < image.Height * 88 / 100; y++)
-            for (int x = 0; x < image.Width; x++)
-            {
-                var p = image.Pixel(x, y);
-                if (p.R > 235 && p.G > 215 && p.B > 180) n++;
-            }
-        return n;
-    }
+    private static int TilePixels(Screenshot image) => image.Count(35, 88, p => p.R > 235 && p.G > 215 && p.B > 180);
 
     /// <summary>Pixels of the grid area that differ clearly between two shots.</summary>
     private static int Moved(Screenshot one, Screenshot other)

@@ -12,28 +12,17 @@ public sealed class FoundWordsWindowTests
 
     private Screenshot Shoot(string scene, int frames)
     {
-        var dir = GameProcess.TempDir();
-        var shot = Path.Combine(dir, scene + ".png");
-        var (code, output) = GameProcess.Run("--scene", scene, "--screenshot", shot, "--frames", frames.ToString(),
-            "--size", $"{Width}x{Height}", "--data-dir", dir);
-        Assert.True(code == 0, output);
-        _output.WriteLine(shot);
-        return new Screenshot(shot);
+        var shot = GameProcess.Shoot(scene, Width, Height, frames, "--scene", scene);
+        _output.WriteLine(shot.Path);
+        return shot;
     }
 
     /// <summary>Strongly coloured pixels (found words' bars or tiles) between two heights, in percent of the window.</summary>
-    private static int Coloured(Screenshot image, int fromPercent, int toPercent)
+    private static int Coloured(Screenshot image, int fromPercent, int toPercent) => image.Count(fromPercent, toPercent, p =>
     {
-        int n = 0;
-        for (int y = image.Height * fromPercent / 100; y < image.Height * toPercent / 100; y++)
-            for (int x = 0; x < image.Width; x++)
-            {
-                var p = image.Pixel(x, y);
-                int max = Math.Max(p.R, Math.Max(p.G, p.B)), min = Math.Min(p.R, Math.Min(p.G, p.B));
-                if (max - min > 70 && max > 90) n++;
-            }
-        return n;
-    }
+        int max = Math.Max(p.R, Math.Max(p.G, p.B)), min = Math.Min(p.R, Math.Min(p.G, p.B));
+        return max - min > 70 && max > 90;
+    });
 
     [Fact]
     public void Two_found_words_show_as_coloured_bars_in_the_answer_panel()

@@ -30,8 +30,11 @@ public static class GameProcess
     /// data folder, and loads the screenshot it saves after <paramref name="frames"/> frames.
     /// </summary>
     public static Screenshot Shoot(string name, int width, int height, int frames, params string[] launch)
+        => ShootIn(TempDir(), name, width, height, frames, launch);
+
+    /// <summary>As <see cref="Shoot"/>, over a data folder that an earlier launch may have used.</summary>
+    public static Screenshot ShootIn(string dir, string name, int width, int height, int frames, params string[] launch)
     {
-        var dir = TempDir();
         var shot = Path.Combine(dir, name + ".png");
         var (code, output) = Run([.. launch, "--screenshot", shot, "--frames", frames.ToString(),
             "--size", $"{width}x{height}", "--data-dir", dir]);

@@ -12,13 +12,9 @@ public sealed class HudWindowTests
 
     private Screenshot Shoot(string scene)
     {
-        var dir = GameProcess.TempDir();
-        var shot = Path.Combine(dir, scene + ".png");
-        var (code, output) = GameProcess.Run("--scene", scene, "--screenshot", shot, "--frames", "420",
-            "--size", $"{Width}x{Height}", "--data-dir", dir);
-        Assert.True(code == 0, output);
-        _output.WriteLine(shot);
-        return new Screenshot(shot);
+        var shot = GameProcess.Shoot(scene, Width, Height, 420, "--scene", scene);
+        _output.WriteLine(shot.Path);
+        return shot;
     }
 
     /// <summary>Pixels along the middle column that pass the test, between two heights in percent.</summary>

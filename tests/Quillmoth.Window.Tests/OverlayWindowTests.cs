@@ -11,16 +11,11 @@ public sealed class OverlayWindowTests
 
     public OverlayWindowTests(ITestOutputHelper output) => _output = output;
 
-    /// <summary>Shots are kept in the temp folder, so a person can look at them after the run.</summary>
     private Screenshot Shoot(string scene, int width, int height)
     {
-        var dir = GameProcess.TempDir();
-        var shot = Path.Combine(dir, $"{scene}-{width}x{height}.png");
-        var (code, output) = GameProcess.Run("--scene", scene, "--screenshot", shot, "--frames", "400",
-            "--size", $"{width}x{height}", "--data-dir", dir);
-        Assert.True(code == 0, output);
-        _output.WriteLine("screenshot: " + shot);
-        return new Screenshot(shot);
+        var shot = GameProcess.Shoot($"{scene}-{width}x{height}", width, height, 400, "--scene", scene);
+        _output.WriteLine("screenshot: " + shot.Path);
+        return shot;
     }
 
     private static Raylib_cs.Color At(Screenshot image, CanvasViewport viewport, float canvasX, float canvasY)
