@@ -151,9 +151,9 @@ public sealed class BattleUIView : UIPanel
         view.ShowDcDate = ViewKit.Child(panel, "ShowDcDate");
         view.ShowDcDate.transform.Place(0, 770, 600, 84);
         view.ShowDcDateText = ViewKit.Label(view.ShowDcDate, "Date", "", 64, Palette.Paper);
-        view.ShowDcDateText.transform.Place(-70, 0, 360, 84);
+        view.ShowDcDateText.transform.Place(-50, 0, 300, 84);
         view.ShowDCProgress = ViewKit.Label(view.ShowDcDate, "ShowDCProgress", "", 52, Palette.Honey);
-        view.ShowDCProgress.transform.Place(170, 0, 160, 84);
+        view.ShowDCProgress.transform.Place(110, -2, 110, 84);
         view.ShowDis = ViewKit.Label(panel, "ShowDis", "", 46, Palette.Honey);
         view.ShowDis.transform.Place(0, 705, 800, 60);
 
