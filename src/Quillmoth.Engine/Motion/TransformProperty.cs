@@ -12,26 +12,30 @@ public enum TransformProperty
     LocalRotation,
 }
 
+/// <summary>Positions go through the same access as moves; scale and rotation are read as they are.</summary>
 internal static class TransformPropertyAccess
 {
     public static Vector3 Read(RectTransform t, TransformProperty p) => p switch
     {
-        TransformProperty.WorldPosition => t.position,
-        TransformProperty.LocalPosition => t.localPosition,
-        TransformProperty.AnchoredPosition => new Vector3(t.anchoredPosition, t.localZ),
         TransformProperty.LocalScale => t.localScale,
-        _ => t.localEulerAngles,
+        TransformProperty.LocalRotation => t.localEulerAngles,
+        _ => TransformAccess.ReadPosition(t, SpaceOf(p)),
     };
 
     public static void Write(RectTransform t, TransformProperty p, Vector3 v)
     {
         switch (p)
         {
-            case TransformProperty.WorldPosition: t.position = v; break;
-            case TransformProperty.LocalPosition: t.localPosition = v; break;
-            case TransformProperty.AnchoredPosition: t.anchoredPosition = new Vector2(v.X, v.Y); t.localZ = v.Z; break;
             case TransformProperty.LocalScale: t.localScale = v; break;
-            default: t.localEulerAngles = v; break;
+            case TransformProperty.LocalRotation: t.localEulerAngles = v; break;
+            default: TransformAccess.WritePosition(t, SpaceOf(p), v); break;
         }
     }
+
+    private static MoveSpace SpaceOf(TransformProperty p) => p switch
+    {
+        TransformProperty.WorldPosition => MoveSpace.World,
+        TransformProperty.LocalPosition => MoveSpace.Local,
+        _ => MoveSpace.Anchored,
+    };
 }
