@@ -24,7 +24,7 @@ public static class LevelCommands
     public static int BuildLevels(string[] argv)
     {
         var paths = LevelContentPaths.FromArgs(new CommandArgs(argv));
-        var dictionary = LevelTablesDictionary(paths);
+        var dictionary = LevelTables.ReadDictionary(paths);
         var builder = new LevelBuilder(LevelPlan.Load(paths.Plan), ThemeBook.Load(paths.Themes), dictionary);
         var result = builder.Build();
         File.WriteAllText(paths.Table("Level"), LevelBuilder.LevelTsv(result));
@@ -84,12 +84,5 @@ public static class LevelCommands
         Console.Write(BoardText.Render(width, height));
         if (result != MapResult.Complete) Console.WriteLine($"seed fails: {result}");
         return result == MapResult.Complete ? 0 : 1;
-    }
-
-    private static List<string> LevelTablesDictionary(LevelContentPaths paths)
-    {
-        var table = new ExtraWordDicTable();
-        table.CreateTableFromText(File.ReadAllText(paths.Table("ExtraWordDic")));
-        return table.GetAllElement().Select(r => r.Word).ToList();
     }
 }

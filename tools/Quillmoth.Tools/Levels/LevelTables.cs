@@ -17,8 +17,12 @@ public sealed class LevelTables
         DailyLevels = Read(new DCLevelTable(), paths.Table("DCLevel")).GetAllElement(),
         Chapters = Read(new ChapterTable(), paths.Table("Chapter")).GetAllElement(),
         Jars = Read(new ExtraWordTable(), paths.Table("ExtraWord")).GetAllElement(),
-        Dictionary = Read(new ExtraWordDicTable(), paths.Table("ExtraWordDic")).GetAllElement().Select(r => r.Word).ToList(),
+        Dictionary = ReadDictionary(paths),
     };
+
+    /// <summary>The extra-word dictionary's words, in table order.</summary>
+    public static List<string> ReadDictionary(LevelContentPaths paths)
+        => Read(new ExtraWordDicTable(), paths.Table("ExtraWordDic")).GetAllElement().Select(r => r.Word).ToList();
 
     private static T Read<T>(T table, string file) where T : TableBase
     {
