@@ -90,26 +90,27 @@ public sealed class UI
         var layer = Layers[layerType];
         if (layerType == LayerType.NOTHING)
         {
+            // Parking only: no sorting, and the current screen stays as it is.
             t.SetParent(layer);
+            t.localScale = Vector3.One;
+            return uiPanel.gameObject;
         }
-        else
+
+        bool wasAlone = t.parent == Layers[LayerType.ALONE];
+        if (layerType == LayerType.ALONE) SetBackLayersVisible(false);
+        t.SetParent(layer);
+        if (!uiPanel.gameObject.activeSelf) uiPanel.gameObject.SetActive(true);
+        if (t.GetSiblingIndex() != layer.childCount - 1) t.SetAsLastSibling();
+        if (wasAlone && Layers[LayerType.ALONE].childCount == 0) SetBackLayersVisible(true);
+        if (uiPanel.gameObject.activeInHierarchy && uiPanel.GetComponent<GraphicRaycaster>() == null)
         {
-            bool wasAlone = t.parent == Layers[LayerType.ALONE];
-            if (layerType == LayerType.ALONE) SetBackLayersVisible(false);
-            t.SetParent(layer);
-            if (!uiPanel.gameObject.activeSelf) uiPanel.gameObject.SetActive(true);
-            if (t.GetSiblingIndex() != layer.childCount - 1) t.SetAsLastSibling();
-            if (wasAlone && Layers[LayerType.ALONE].childCount == 0) SetBackLayersVisible(true);
-            if (uiPanel.gameObject.activeInHierarchy && uiPanel.GetComponent<GraphicRaycaster>() == null)
-            {
-                var canvas = uiPanel.GetComponent<Canvas>() ?? uiPanel.gameObject.AddComponent<Canvas>();
-                uiPanel.gameObject.AddComponent<GraphicRaycaster>();
-                canvas.overrideSorting = true;
-            }
+            var canvas = uiPanel.GetComponent<Canvas>() ?? uiPanel.gameObject.AddComponent<Canvas>();
+            uiPanel.gameObject.AddComponent<GraphicRaycaster>();
+            canvas.overrideSorting = true;
         }
-        if (layerType != LayerType.NOTHING) LayerPanelSorting(layerType);
+        LayerPanelSorting(layerType);
         t.localScale = Vector3.One;
-        if (layerType != LayerType.TOP && layerType != LayerType.NOTHING) PanelChange(uiPanel, true);
+        if (layerType != LayerType.TOP) PanelChange(uiPanel, true);
         return uiPanel.gameObject;
     }
 
