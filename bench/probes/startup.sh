@@ -5,7 +5,7 @@
 set -euo pipefail
 dotnet build src/Quillmoth -c Release -nologo -v quiet >/dev/null
 data=$(mktemp -d)
-run=(dotnet src/Quillmoth/bin/Release/net10.0/quillmoth.dll --debug --data-dir "$data" --screenshot "$data/shot.png" --frames 120)
+run=(dotnet src/Quillmoth/bin/Release/net10.0/quillmoth.dll --debug --data-dir "$data" --frames 120)
 [ -z "${DISPLAY:-}" ] && run=(xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}")
 /usr/bin/time -f "peak memory: %M KB" "${run[@]}" 2>"$data/time.txt" >/dev/null || true
 first=$(grep -o 'first frame drawn [0-9]* ms' "$data/quillmoth.log" | grep -o '[0-9]*' | head -1)

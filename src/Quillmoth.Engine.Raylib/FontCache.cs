@@ -4,7 +4,8 @@ using static Raylib_cs.Raylib;
 namespace Quillmoth.Engine.Raylib;
 
 /// <summary>
-/// Fonts rasterised at the pixel size they are drawn at, so text stays crisp at every scale.
+/// Fonts rasterised near the pixel size they are drawn at (see <see cref="FontSizes"/>), so text
+/// stays crisp at every scale and the cache stays small.
 /// A font name is a TTF path; an unknown or missing one falls back to the built-in font.
 /// </summary>
 internal sealed class FontCache : IDisposable
@@ -12,16 +13,18 @@ internal sealed class FontCache : IDisposable
     private readonly Dictionary<(string, int), RL.Font> _fonts = new();
     private readonly HashSet<string> _missingReported = new();
 
-    /// <summary>Printable ASCII, Latin-1 and the typographic punctuation texts use.</summary>
+    /// <summary>
+    /// Printable ASCII and the few symbols and typographic marks the game's English texts use;
+    /// every glyph costs atlas memory at every rasterised size.
+    /// </summary>
     private static readonly int[] Codepoints = Enumerable.Range(32, 95)
-        .Concat(Enumerable.Range(160, 96))
-        .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC })
+        .Concat(new[] { 0xA0, 0xA9, 0xB7, 0xD7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2212 })
         .ToArray();
 
     public RL.Font Get(string? fontPath, float pixelSize)
     {
         if (string.IsNullOrEmpty(fontPath)) return GetFontDefault();
-        int size = Math.Clamp((int)MathF.Round(pixelSize), 6, 512);
+        int size = FontSizes.RasterSize(pixelSize);
         if (_fonts.TryGetValue((fontPath, size), out var font)) return font;
         if (!File.Exists(fontPath))
         {

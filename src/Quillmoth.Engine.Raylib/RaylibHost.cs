@@ -78,7 +78,7 @@ public sealed class RaylibHost : IDisposable
             }
             if (shoot) exitCode = SaveScreenshot(_options.ScreenshotPath!) ? 0 : 1;
             EndDrawing();
-            if (shoot || Runtime.QuitRequested) break;
+            if (shoot || Runtime.QuitRequested || frame >= _options.MaxFrames) break;
         }
         return exitCode;
     }

@@ -117,10 +117,12 @@ public sealed class RaylibRenderer : IDisposable
             return;
         }
 
-        // Laid-out labels carry each character's place; the font is rasterised at the drawn size
-        // (Raylib sizes by ascender-to-descender height, labels by the em) and drawn unscaled.
+        // Laid-out labels carry each character's place; the font is rasterised at or just above the
+        // drawn size (Raylib sizes by ascender-to-descender height, labels by the em).
         var metrics = UI.Font.ForFile(cmd.Font);
-        var font = _fonts.Get(cmd.Font, px * metrics.PixelHeightPerEm);
+        float size = px * metrics.PixelHeightPerEm;
+        var font = _fonts.Get(cmd.Font, size);
+        float drawSize = FontSizes.DrawnAsRasterised(font.BaseSize) ? font.BaseSize : size;
         var text = cmd.Text!;
         var color = cmd.Color.ToRl();
         bool turned = cmd.Rotation != 0;
@@ -138,7 +140,7 @@ public sealed class RaylibRenderer : IDisposable
             var at = new Vector2(pos.X + offsets[i] * vp.Scale, pos.Y);
             // Whole pixels keep unturned glyphs sharp.
             if (!turned) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-            DrawTextCodepoint(font, c, at, font.BaseSize, color);
+            DrawTextCodepoint(font, c, at, drawSize, color);
         }
         if (turned) RL.Rlgl.PopMatrix();
     }

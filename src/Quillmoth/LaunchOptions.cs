@@ -10,6 +10,8 @@ public sealed class LaunchOptions
     public bool Debug { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public int Frames { get; private set; } = 30;
+    /// <summary>Whether --frames was given (a window then closes after that many frames).</summary>
+    public bool FramesGiven { get; private set; }
     public string Scene { get; private set; } = "game";
     public bool Headless { get; private set; }
     public int Width { get; private set; } = 540;
@@ -68,6 +70,7 @@ public sealed class LaunchOptions
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     { error = "--frames needs a positive number"; return null; }
                     o.Frames = frames;
+                    o.FramesGiven = true;
                     break;
                 case "--scene":
                     var scene = Next();

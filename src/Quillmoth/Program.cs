@@ -75,6 +75,7 @@ public static class Program
             Height = options.Height,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrames = options.Frames,
+            MaxFrames = options.FramesGiven && !shooting ? options.Frames : null,
             // A screenshot run steps a fixed 1/60 s a frame, so it need not wait for the real one (0: no cap).
             FixedFrameSeconds = shooting ? 1f / 60f : null,
             TargetFps = shooting ? 0 : 60,
