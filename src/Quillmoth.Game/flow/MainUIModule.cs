@@ -161,6 +161,8 @@ public sealed class MainUIModule : IModule
     public void ShowUpdateUI(bool isFirstOpen)
     {
         ToldFirstLaunch = isFirstOpen;
+        // The records are loaded now: the counter shows the real total under any prompt.
+        SetCashChange(DataMng.Instance.PlayerData.Cash);
         var other = DataMng.Instance.OtherData;
         if (isFirstOpen)
         {
