@@ -13,11 +13,13 @@ public static class SceneCatalog
             var start = GameBoot.Start();
             if (o.Level is int level) EnterLevelWhenReady(start, level).Forget();
         },
-        // A board in play, for screenshots: level 1 with two words found; a challenge step with three.
-        ["board-found"] = _ => BoardShowcase.Regular(GameBoot.Start(), 1, 2).Forget(),
+        // A board in play, for screenshots: level 1 (or --level N, played by a player at that level)
+        // with two words found; a challenge step with three.
+        ["board-found"] = o => BoardShowcase.Regular(GameBoot.Start(), o.Level ?? 1, 2, reached: o.Level != null).Forget(),
         ["daily-found"] = _ => BoardShowcase.Daily(GameBoot.Start(), 3).Forget(),
         // The board's HUD under the pause screen, and a full jar's reward popup.
-        ["board-paused"] = _ => HudShowcase.Paused(GameBoot.Start(), 3).Forget(),
+        ["board-paused"] = o => HudShowcase.Paused(GameBoot.Start(), o.Level ?? 3).Forget(),
+        ["daily-paused"] = _ => HudShowcase.DailyPaused(GameBoot.Start()).Forget(),
         ["jar-full"] = _ => HudShowcase.JarFull(GameBoot.Start(), 3).Forget(),
         // The hints: a gold-coin level before and after a shuffle, and a letter hint's spark in flight.
         ["gold-level"] = _ => HintShowcase.GoldLevel(GameBoot.Start(), 24, shuffled: false).Forget(),

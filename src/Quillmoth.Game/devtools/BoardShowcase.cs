@@ -9,11 +9,20 @@ namespace Quillmoth.Game;
 /// </summary>
 public static class BoardShowcase
 {
-    /// <summary>Regular level <paramref name="level"/> with its first <paramref name="found"/> words found.</summary>
-    public static async Task Regular(GameStart start, int level, int found)
+    /// <summary>
+    /// Regular level <paramref name="level"/> with its first <paramref name="found"/> words found;
+    /// with <paramref name="reached"/>, played by a player who has reached it (saved in the data folder).
+    /// </summary>
+    public static async Task Regular(GameStart start, int level, int found, bool reached = false)
     {
         var row = await ShowcaseBoard.RowAfterStartUp(start, level, "BoardShowcase");
         if (row == null) return;
+        if (reached)
+        {
+            var player = DataMng.Instance.PlayerData;
+            player.Level = Math.Max(player.Level, level);
+            player.Save();
+        }
         ShowcaseBoard.HandOver(row);
         await Find(found);
     }
@@ -22,11 +31,18 @@ public static class BoardShowcase
     public static async Task Daily(GameStart start, int found)
     {
         await AsyncHelp.WaitUntil(() => start.IsFinished);
+        if (!HandOverFirstDay()) return;
+        await Find(found);
+    }
+
+    /// <summary>Hands the challenge table's first day, first step, to the board as today's; false, logged, when the table has none.</summary>
+    public static bool HandOverFirstDay()
+    {
         var steps = GameTable.GetTable<DCLevelTable>().GetAllElement().Where(r => r.Day == 1).OrderBy(r => r.Step).ToList();
         if (steps.Count == 0)
         {
             Debug.LogError("BoardShowcase: the challenge table has no first day");
-            return;
+            return false;
         }
         var data = BattleData.Instance;
         data.OldCash = DataMng.Instance.PlayerData.Cash;
@@ -35,7 +51,7 @@ public static class BoardShowcase
         data.ChallengeIndex = 0;
         data.ChallengeDay = Clock.Now.Date;
         data.mDCLevelArchive = new DCLevelArchive { Date = Clock.Now.ToString("yyyyMMdd", CultureInfo.InvariantCulture) };
-        await Find(found);
+        return true;
     }
 
     private static async Task Find(int found)

@@ -11,6 +11,15 @@ public static class HudShowcase
         ModuleMaster.Instance.GetModule<BrevintPauseModule>()!.StartModule(0, null);
     }
 
+    /// <summary>The first challenge step with the pause screen open over it.</summary>
+    public static async Task DailyPaused(GameStart start)
+    {
+        await AsyncHelp.WaitUntil(() => start.IsFinished);
+        if (!BoardShowcase.HandOverFirstDay()) return;
+        await ShowcaseBoard.Start();
+        ModuleMaster.Instance.GetModule<BrevintPauseModule>()!.StartModule(0, null);
+    }
+
     /// <summary>Regular level <paramref name="level"/> whose jar fills with its next extra word and shows the reward.</summary>
     public static async Task JarFull(GameStart start, int level)
     {

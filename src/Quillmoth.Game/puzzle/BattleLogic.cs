@@ -263,6 +263,7 @@ public sealed partial class BattleLogic : IModule
         if (IsDaily)
         {
             view.TitleParent?.gameObject.SetActive(false);
+            view.TitlePaper?.gameObject.SetActive(false);
             if (bubble != null) bubble.localPosition = new Vector3(0, -294, 0);
             if (view.Parent != null) view.Parent.localPosition = Vector3.Zero;
         }
@@ -270,6 +271,7 @@ public sealed partial class BattleLogic : IModule
         {
             TitleItemCtrls.Clear();
             view.TitleParent?.gameObject.SetActive(true);
+            view.TitlePaper?.gameObject.SetActive(true);
             InitTitleWordsList();
             if (bubble != null) bubble.localPosition = new Vector3(0, -380, 0);
             if (view.Parent != null) view.Parent.localPosition = new Vector3(0, -60, 0);

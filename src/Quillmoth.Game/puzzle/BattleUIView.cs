@@ -32,6 +32,8 @@ public sealed class BattleUIView : UIPanel
     /// <summary>The offer button's own component: it shows the button only while an offer runs.</summary>
     public ShopPackegCtrl? ShopPackegCtrl;
     public RectTransform? TitleParent;
+    /// <summary>The answer panel's paper, behind the rows and sized to them.</summary>
+    public Image? TitlePaper;
     public GameObject? TitleRowItem;
     public GameObject? TitleItem;
     public CanvasGroup? ShowTsCanvasGroup;
@@ -183,10 +185,17 @@ public sealed class BattleUIView : UIPanel
 
     private static void BuildAnswerPanel(GameObject panel, BattleUIView view)
     {
-        var title = Art(panel, "TitleParent", "Common/panel", Palette.Paper, sliced: true).gameObject;
-        title.transform.Place(0, 500, 1000, 330);
+        // One holder fades paper and rows together; the paper is its own child because the rows
+        // may overhang TitleParent, which keeps the size the row layout gives it.
+        var holder = ViewKit.Child(panel, "AnswerPanel");
+        holder.transform.Place(0, 500, BattleLogic.TitleParentWidth, GameLogic.AnswerAreaHeight);
+        view.TitleCanvasGroup = holder.AddComponent<CanvasGroup>();
+        view.TitlePaper = Art(holder, "TitlePaper", "Common/panel", Palette.Paper, sliced: true);
+        view.TitlePaper.transform.Place(0, 0, BattleLogic.TitleParentWidth, GameLogic.AnswerAreaHeight);
+        view.TitlePaper.raycastTarget = false;
+        var title = ViewKit.Child(holder, "TitleParent");
+        title.transform.Place(0, 0, BattleLogic.TitleParentWidth, GameLogic.ItemRect.Y);
         view.TitleParent = title.transform;
-        view.TitleCanvasGroup = title.AddComponent<CanvasGroup>();
         AnswerPanelTemplates.LayOutPanel(view.TitleParent);
     }
 

@@ -12,6 +12,8 @@ public sealed partial class BattleLogic
     public float Titlescale = 1f;
     /// <summary>Width of the panel's rows, the widest row's.</summary>
     public const float TitleParentWidth = 1018f;
+    /// <summary>Paper around the rows on each side, in canvas units: the sprite's soft edge and rim, then some air.</summary>
+    public static readonly Vector2 TitlePaperMargin = new(34f, 30f);
 
     /// <summary>Builds the answer panel for the level: found words as bars, revealed ones lettered, the rest empty boxes.</summary>
     public void InitTitleWordsList()
@@ -26,6 +28,7 @@ public sealed partial class BattleLogic
         var panel = view.TitleParent;
         panel.sizeDelta = new Vector2(TitleParentWidth, GameLogic.ItemRect.Y * rows.Count);
         panel.localScale = new Vector3(Titlescale, Titlescale, Titlescale);
+        SizePaper(view, rows.Count, width);
         var rowViews = GameLogic.AddChildrenInLayoutGroup<Engine.RectTransform>(panel, view.TitleRowItem, rows.Count, false);
         for (int r = 0; r < rows.Count; r++)
         {
@@ -41,5 +44,13 @@ public sealed partial class BattleLogic
                 TitleItemCtrls[word] = items[i];
             }
         }
+    }
+
+    /// <summary>The paper covers the stack of rows as drawn: widest row and stack height at the panel's scale, plus the margin.</summary>
+    private void SizePaper(BattleUIView view, int rows, float width)
+    {
+        if (view.TitlePaper == null) return;
+        var stack = new Vector2(width, GameLogic.AnswerStackHeight(rows)) * Titlescale;
+        view.TitlePaper.transform.sizeDelta = stack + 2 * TitlePaperMargin;
     }
 }

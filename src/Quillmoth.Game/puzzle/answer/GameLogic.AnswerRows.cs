@@ -24,7 +24,7 @@ public static partial class GameLogic
             var split = Get2levelSize(words, rows, out var widths);
             if (widths.Count == 0) continue;
             float widest = widths.Max();
-            float height = rows * ItemRect.Y + (rows - 1) * AnswerRowGap;
+            float height = AnswerStackHeight(rows);
             float scale = Math.Min(Math.Clamp(AnswerAreaWidth / widest, 0f, 1f), Math.Clamp(AnswerAreaHeight / height, 0f, 1f));
             if (best != null && scale <= sizescale) continue;
             sizescale = scale;
@@ -65,6 +65,9 @@ public static partial class GameLogic
         currentsize = bestWidths?.ToList() ?? new List<float>();
         return bestCuts == null ? new List<List<string>>() : Cut(words, bestCuts);
     }
+
+    /// <summary>Height of a stack of answer rows: 80 a row and the gaps between rows.</summary>
+    public static float AnswerStackHeight(int rows) => rows * ItemRect.Y + Math.Max(rows - 1, 0) * AnswerRowGap;
 
     /// <summary>Width of a row of answer items: 80 per letter and the gaps between words.</summary>
     public static float AnswerRowWidth(IReadOnlyList<string> row)
