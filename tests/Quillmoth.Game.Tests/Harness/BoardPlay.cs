@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillmoth.Engine;
 
 namespace Quillmoth.Game.Tests;
@@ -23,4 +24,34 @@ public static class BoardPlay
     /// <summary>Steps until the board takes input.</summary>
     public static void UntilInput(HeadlessHost host, BattleLogic board, int maxFrames, string failure)
         => Assert.True(host.StepUntil(() => board.IsCtrl, maxFrames), failure);
+
+    /// <summary>A path of free lettered cells of this length, neighbours side by side, whose letters pass the test.</summary>
+    public static List<Vector2> FindPath(BattleLogic board, int length, Func<string, bool> accept)
+    {
+        var cells = board.itemlistBypos.Where(p => p.Value.HasLetter && p.Value.Type != 1).Select(p => p.Key).ToHashSet();
+        var path = new List<Vector2>();
+        bool Walk(Vector2 at)
+        {
+            path.Add(at);
+            if (path.Count == length)
+            {
+                if (accept(Letters(board, path))) return true;
+            }
+            else
+            {
+                foreach (var step in new[] { new Vector2(1, 0), new Vector2(-1, 0), new Vector2(0, 1), new Vector2(0, -1) })
+                {
+                    var next = at + step;
+                    if (cells.Contains(next) && !path.Contains(next) && Walk(next)) return true;
+                }
+            }
+            path.RemoveAt(path.Count - 1);
+            return false;
+        }
+        foreach (var start in cells)
+            if (Walk(start)) return path;
+        throw new InvalidOperationException($"no free path of {length} cells fits");
+    }
+
+    public static string Letters(BattleLogic board, IEnumerable<Vector2> cells) => string.Concat(cells.Select(c => board.MapData[c]));
 }

@@ -61,34 +61,9 @@ internal sealed class LinkingBoard : IDisposable
         => Enumerable.Range(0, word.Length).Select(i => GameLogic.IDictionary[word + i]).ToList();
 
     /// <summary>A path of free lettered cells of this length whose letters pass the test.</summary>
-    public List<Vector2> FindPath(int length, Func<string, bool> accept)
-    {
-        var cells = Board.itemlistBypos.Where(p => p.Value.HasLetter && p.Value.Type != 1).Select(p => p.Key).ToHashSet();
-        var path = new List<Vector2>();
-        bool Walk(Vector2 at)
-        {
-            path.Add(at);
-            if (path.Count == length)
-            {
-                if (accept(Letters(path))) return true;
-            }
-            else
-            {
-                foreach (var step in new[] { new Vector2(1, 0), new Vector2(-1, 0), new Vector2(0, 1), new Vector2(0, -1) })
-                {
-                    var next = at + step;
-                    if (cells.Contains(next) && !path.Contains(next) && Walk(next)) return true;
-                }
-            }
-            path.RemoveAt(path.Count - 1);
-            return false;
-        }
-        foreach (var start in cells)
-            if (Walk(start)) return path;
-        throw new InvalidOperationException($"no free path of {length} cells fits");
-    }
+    public List<Vector2> FindPath(int length, Func<string, bool> accept) => BoardPlay.FindPath(Board, length, accept);
 
-    public string Letters(IEnumerable<Vector2> cells) => string.Concat(cells.Select(c => Board.MapData[c]));
+    public string Letters(IEnumerable<Vector2> cells) => BoardPlay.Letters(Board, cells);
 
     /// <summary>A path of free cells that spells no level word.</summary>
     public List<Vector2> NonWord(int length) => FindPath(length, w => !Board.WordsList.Contains(w));

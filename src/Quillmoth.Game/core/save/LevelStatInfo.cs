@@ -10,4 +10,9 @@ public class LevelStatInfo
     public int GainCash;
     public int WordWrongNum;
     public int StartTimes;
+
+    public LevelStatInfo Clone() => (LevelStatInfo)MemberwiseClone();
+
+    public override string ToString()
+        => $"Time:{Time} ShuffleHintNum:{ShuffleHintNum} LetterHintNum:{LetterHintNum} WordHintNum:{WordHintNum} GainCash:{GainCash} WordWrongNum:{WordWrongNum} StartTimes:{StartTimes}";
 }

@@ -1,0 +1,10 @@
+namespace Quillmoth.Game;
+
+/// <summary>Keeps the product-analytics user properties up to date from track events.</summary>
+public sealed class TAPropertyTracker
+{
+    /// <summary>Registers nothing in this build, so no event reaches its service.</summary>
+    public void Init()
+    {
+    }
+}
