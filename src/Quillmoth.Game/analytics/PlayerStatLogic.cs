@@ -50,43 +50,28 @@ public sealed class PlayerStatLogic
     {
         var ad = TrackEventCheck.As<InterstitialAdTrackEvent>(e, "OnInterstitialAd");
         if (ad == null || !ad.IsShow) return;
-        Stat.ShowInterstitialAdNum++;
-        Stat.Save();
+        Change(s => s.ShowInterstitialAdNum++);
     }
 
-    public void OnRewardedAdReward(TrackEvent e)
-    {
-        if (TrackEventCheck.As<RewardedAdRewardTrackEvent>(e, "onRewardedAdReward") == null) return;
-        Stat.FinishRewardedAdNum++;
-        Stat.Save();
-    }
+    public void OnRewardedAdReward(TrackEvent e) => Count<RewardedAdRewardTrackEvent>(e, "onRewardedAdReward", s => s.FinishRewardedAdNum++);
 
     // Owned and paid hints count alike.
-    public void OnShuffleHint(TrackEvent e)
+    public void OnShuffleHint(TrackEvent e) => Count<ShuffleHintTrackEvent>(e, "OnShuffleHint", s => s.ShuffleHintNum++);
+
+    public void OnLetterHint(TrackEvent e) => Count<LetterHintTrackEvent>(e, "OnLetterHint", s => s.LetterHintNum++);
+
+    public void OnWordHint(TrackEvent e) => Count<WordHintTrackEvent>(e, "OnWordHint", s => s.WordHintNum++);
+
+    public void OnWrongWord(TrackEvent e) => Count<WrongWordTrackEvent>(e, "OnWrongWord", s => s.WordWrongNum++);
+
+    private static void Count<T>(TrackEvent e, string listener, Action<StatData> change) where T : TrackEvent
     {
-        if (TrackEventCheck.As<ShuffleHintTrackEvent>(e, "OnShuffleHint") == null) return;
-        Stat.ShuffleHintNum++;
-        Stat.Save();
+        if (TrackEventCheck.As<T>(e, listener) != null) Change(change);
     }
 
-    public void OnLetterHint(TrackEvent e)
+    private static void Change(Action<StatData> change)
     {
-        if (TrackEventCheck.As<LetterHintTrackEvent>(e, "OnLetterHint") == null) return;
-        Stat.LetterHintNum++;
-        Stat.Save();
-    }
-
-    public void OnWordHint(TrackEvent e)
-    {
-        if (TrackEventCheck.As<WordHintTrackEvent>(e, "OnWordHint") == null) return;
-        Stat.WordHintNum++;
-        Stat.Save();
-    }
-
-    public void OnWrongWord(TrackEvent e)
-    {
-        if (TrackEventCheck.As<WrongWordTrackEvent>(e, "OnWrongWord") == null) return;
-        Stat.WordWrongNum++;
+        change(Stat);
         Stat.Save();
     }
 }
