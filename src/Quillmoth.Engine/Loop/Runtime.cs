@@ -32,7 +32,12 @@ public sealed class Runtime
     public bool HasFocus { get; private set; } = true;
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Input handling (the UI event system) hooks in here; runs first in every frame.</summary>
+    /// <summary>
+    /// Raised first in every frame, also while the app is paused: services that keep wall-clock
+    /// time for the device (a due reminder) hook in here, since the game's own phases stop.
+    /// </summary>
+    public event Action? EveryFrame;
+    /// <summary>Input handling (the UI event system) hooks in here; runs first in every game frame.</summary>
     public event Action? InputPhase;
     /// <summary>Runs right after the components' Update, on game frames only (tweens advance here).</summary>
     public event Action? UpdatePhase;
@@ -73,6 +78,7 @@ public sealed class Runtime
         var clock = Clock;
         clock.RealTime += frameSeconds;
         clock.FrameSerial++;
+        RunEveryFrame();
         if (IsPaused)
         {
             // Backgrounded: nothing of the game runs, but the window still draws.
@@ -116,6 +122,12 @@ public sealed class Runtime
             try { RunUpdates(static c => c.FixedUpdate()); }
             finally { clock.InFixedStep = false; }
         }
+    }
+
+    private void RunEveryFrame()
+    {
+        try { EveryFrame?.Invoke(); }
+        catch (Exception e) { Debug.LogException(e); }
     }
 
     private void RunUpdatePhase()

@@ -1,5 +1,6 @@
 using Quillmoth.Engine;
 using Quillmoth.Engine.UI;
+using static Quillmoth.Game.Tests.PlayerActions;
 
 namespace Quillmoth.Game.Tests.Flow;
 
@@ -8,32 +9,6 @@ namespace Quillmoth.Game.Tests.Flow;
 public sealed class EndToEndTests
 {
     private static BattleLogic Board(GameHarness game) => game.Module<BattleLogic>();
-
-    private static void WaitForInput(GameHarness game)
-        => Assert.True(game.Host.StepUntil(() => Board(game).IsCtrl && !Board(game).GameIsOver, 900), "the board never took input");
-
-    /// <summary>Drags across every word of the running level, then waits for the level-complete screen.</summary>
-    private static void SolveByDragging(GameHarness game)
-    {
-        WaitForInput(game);
-        var board = Board(game);
-        foreach (var word in board.WordsList.ToList())
-        {
-            var tiles = Enumerable.Range(0, word.Length)
-                .Select(i => board.GetIconItemCtrlByDic(new KeyValuePair<int, string>(i, word))!.gameObject)
-                .ToArray();
-            game.Host.DragAcross(tiles);
-            Assert.Contains(word, board.RightList);
-        }
-        Assert.True(game.Host.StepUntil(() => game.CurrentScreen == "Settlement", 300), "the level-complete screen did not open");
-    }
-
-    private static void TapContinue(GameHarness game)
-    {
-        var settlement = game.Module<SettlementModule>();
-        Assert.True(game.Host.StepUntil(() => settlement.View!.ContinueBtn!.gameObject.activeInHierarchy, 60));
-        game.Host.Tap(settlement.View!.ContinueBtn!.gameObject);
-    }
 
     [Fact]
     public void A_fresh_install_plays_level_one_continues_to_two_and_comes_back_to_the_main_screen()

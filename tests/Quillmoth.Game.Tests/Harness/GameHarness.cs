@@ -16,11 +16,12 @@ public sealed class GameHarness : IDisposable
     public string DataDir { get; }
     public List<string> Log { get; } = new();
 
-    private GameHarness(string dataDir, bool ownsDir, bool debug, string store)
+    private GameHarness(string dataDir, bool ownsDir, bool debug, string store, DateTime? at)
     {
         DataDir = dataDir;
         _ownsDir = ownsDir;
         TestReset.All();
+        if (at is { } moment) Clock.Set(moment);
         BuildTarget.Configure(store, debug);
         Debug.Logger.LogEnabled = debug;
         Debug.Logger.MessageLogged += (_, line) => { lock (Log) Log.Add(line); };
@@ -29,19 +30,19 @@ public sealed class GameHarness : IDisposable
         GameBoot.Start();
     }
 
-    /// <summary>A first launch on a fresh install.</summary>
-    public static GameHarness Launch(bool debug = true, string store = "gp")
+    /// <summary>A first launch on a fresh install; <paramref name="at"/> freezes the clock from the launch on.</summary>
+    public static GameHarness Launch(bool debug = true, string store = "gp", DateTime? at = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "quillmoth-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        return new GameHarness(dir, ownsDir: true, debug, store);
+        return new GameHarness(dir, ownsDir: true, debug, store, at);
     }
 
     /// <summary>Ends this session and starts the game again over the same data folder.</summary>
-    public GameHarness Relaunch(bool debug = true, string store = "gp")
+    public GameHarness Relaunch(bool debug = true, string store = "gp", DateTime? at = null)
     {
         Host.Dispose();
-        return new GameHarness(DataDir, ownsDir: true, debug, store);
+        return new GameHarness(DataDir, ownsDir: true, debug, store, at);
     }
 
     public GameStart Root => GameStart.Instance!;

@@ -103,7 +103,7 @@ public static class GameConfig
         public const string StartDate = "20200201";
 
         /// <summary>Month-box coins by stars collected, in box order.</summary>
-        public static readonly IReadOnlyDictionary<int, int> Star2Cash = new Dictionary<int, int> { [5] = 100, [15] = 300, [31] = 500 };
+        public static readonly IReadOnlyDictionary<int, int> Star2Cash = new OrderedDictionary<int, int> { [5] = 100, [15] = 300, [31] = 500 };
     }
 
     public static class ButterflyLevel

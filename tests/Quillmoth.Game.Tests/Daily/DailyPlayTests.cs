@@ -1,0 +1,103 @@
+using Newtonsoft.Json.Linq;
+using Quillmoth.Engine;
+using Quillmoth.Engine.UI;
+using Quillmoth.Platform;
+using static Quillmoth.Game.Tests.PlayerActions;
+
+namespace Quillmoth.Game.Tests.Daily;
+
+/// <summary>The daily challenge and the reminders played through the headless host, as a player would.</summary>
+[Collection("game")]
+public sealed class DailyPlayTests
+{
+    private static readonly DateTime Morning = new(2026, 5, 20, 10, 0, 0, DateTimeKind.Local);
+
+    /// <summary>Closes whatever plain popups the main screen's queue opens after a launch.</summary>
+    private static void CloseQueuedPopups(GameHarness game)
+    {
+        for (int i = 0; i < 10 && game.CurrentScreen != "MainUI"; i++)
+        {
+            var view = UI.Instance.GetTopUI() as PlaceholderView;
+            Assert.NotNull(view);
+            game.Host.Tap(view!.CloseButton!.gameObject);
+            game.Step(40);
+        }
+        Assert.Equal("MainUI", game.CurrentScreen);
+    }
+
+    [Fact]
+    public void A_level_24_player_wins_today_s_three_steps_and_the_main_screen_s_dot_goes_out()
+    {
+        var first = GameHarness.Launch(at: Morning).UntilStarted();
+        DataMng.Instance.PlayerData.Level = 24;
+        DataMng.Instance.PlayerData.Save();
+        var game = first.Relaunch(at: Morning).UntilStarted();
+        try
+        {
+            CloseQueuedPopups(game);
+            var main = game.Module<MainUIModule>();
+            Assert.True(main.View!.Point!.gameObject.activeInHierarchy);
+
+            game.Host.Tap(main.View.DCBtn!.gameObject);
+            Assert.Equal("BattleGame", game.CurrentScreen);
+            for (int step = 0; step < 3; step++)
+            {
+                Assert.True(game.Host.StepUntil(() => BattleData.Instance.ChallengeIndex == step && game.CurrentScreen == "BattleGame", 120));
+                SolveByDragging(game);
+                Assert.Equal(step + 1, DataMng.Instance.DCData.CheckProgress(Morning));
+                TapContinue(game);
+            }
+
+            var calendar = game.Module<DailyChanllengeModule>();
+            Assert.True(game.Host.StepUntil(() => game.CurrentScreen == "DCCalendar", 120), "the calendar did not come back");
+            var saved = SavedRecord.Of<DCData>();
+            Assert.Equal((3, "20260520"), (saved.CheckProgress(Morning), saved.LastPlayDate));
+
+            game.Step(30);
+            game.Host.Tap(calendar.View!.CloseButton!.gameObject);
+            Assert.True(game.Host.StepUntil(() => !UI.Instance.PanelIsInUI(calendar.View), 60));
+        }
+        finally
+        {
+            game.Host.Dispose();
+        }
+
+        using var again = game.Relaunch(at: Morning.AddHours(2)).UntilStarted();
+        CloseQueuedPopups(again);
+        var home = again.Module<MainUIModule>().View!;
+        Assert.True(home.DCBtn!.gameObject.activeInHierarchy);
+        Assert.False(home.Point!.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Minimising_records_the_reminders_and_restoring_records_their_cancels()
+    {
+        using var game = GameHarness.Launch(at: new DateTime(2026, 3, 1, 8, 15, 0, DateTimeKind.Local)).UntilStarted();
+        var notifier = new RecordingNotifier();
+        Device.Notifications = new DesktopLocalNotifications(game.DataDir, notifier);
+        string record = Path.Combine(game.DataDir, "platform", DesktopLocalNotifications.RecordFileName);
+        List<JObject> Lines(string call) => File.ReadAllLines(record).Select(JObject.Parse).Where(l => (string)l["call"]! == call).ToList();
+
+        Clock.Set(new DateTime(2026, 3, 1, 14, 0, 0, DateTimeKind.Local));
+        game.Host.Pause();
+        game.Step();
+        int[] ids = [20000, 40001, 40002, 40003, 40004, 40005, 40007, 40010, 40015, 40020, 40030, 40031];
+        Assert.Equal(ids, Lines("Schedule").Select(l => (int)l["id"]!));
+        Assert.Equal(5.5 * 3600, (double)Lines("Schedule")[0]["delaySeconds"]!, 3);
+        // The debug build's test reminder is already due at 08:15.
+        Assert.Equal(new[] { 40031 }, notifier.Shown.Select(s => s.Id));
+
+        // Minimised until the evening: the word reminder shows.
+        Clock.Advance(TimeSpan.FromHours(6));
+        game.Step();
+        Assert.Equal(new[] { 40031, 20000 }, notifier.Shown.Select(s => s.Id));
+
+        game.Host.Resume();
+        var cancels = Lines("Cancel");
+        Assert.Equal(ids, cancels.Select(l => (int)l["id"]!));
+        Assert.Equal(ids.Select(id => id != 40031 && id != 20000), cancels.Select(l => (bool)l["pending"]!));
+        Clock.Advance(TimeSpan.FromDays(40));
+        game.Step();
+        Assert.Equal(2, notifier.Shown.Count);
+    }
+}

@@ -1,0 +1,34 @@
+using Quillmoth.Engine.UI;
+
+namespace Quillmoth.Game.Tests;
+
+/// <summary>What a player does on the board and the level-complete screen, over a whole game.</summary>
+public static class PlayerActions
+{
+    private static BattleLogic Board(GameHarness game) => game.Module<BattleLogic>();
+
+    public static void WaitForInput(GameHarness game)
+        => Assert.True(game.Host.StepUntil(() => Board(game).IsCtrl && !Board(game).GameIsOver, 900), "the board never took input");
+
+    /// <summary>Drags across every word of the running level, then waits for the level-complete screen.</summary>
+    public static void SolveByDragging(GameHarness game)
+    {
+        WaitForInput(game);
+        var board = Board(game);
+        foreach (var word in board.WordsList.ToList())
+        {
+            var tiles = BoardPlay.TilesOf(board, word).Select(t => t.gameObject).ToArray();
+            game.Host.DragAcross(tiles);
+            Assert.Contains(word, board.RightList);
+        }
+        Assert.True(game.Host.StepUntil(() => game.CurrentScreen == "Settlement", 300), "the level-complete screen did not open");
+    }
+
+    /// <summary>Taps the level-complete screen's Continue (Back after a day's last step) once it shows.</summary>
+    public static void TapContinue(GameHarness game)
+    {
+        var settlement = game.Module<SettlementModule>();
+        Assert.True(game.Host.StepUntil(() => settlement.View!.ContinueBtn!.gameObject.activeInHierarchy, 60));
+        game.Host.Tap(settlement.View!.ContinueBtn!.gameObject);
+    }
+}
