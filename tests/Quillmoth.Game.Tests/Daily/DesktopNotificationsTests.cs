@@ -1,37 +1,23 @@
 using Newtonsoft.Json.Linq;
 using Quillmoth.Engine;
-using Quillmoth.Game.Tests.Core;
 using Quillmoth.Platform;
 
 namespace Quillmoth.Game.Tests.Daily;
 
 /// <summary>The desktop's local notifications: the record of every call, and what shows while the game runs.</summary>
-public sealed class DesktopNotificationsTests : PlumbingTest
+public sealed class DesktopNotificationsTests : HostedTest
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "quillmoth-notify-" + Guid.NewGuid().ToString("N"));
     private readonly RecordingNotifier _notifier = new();
-    private readonly HeadlessHost _host;
     private readonly DesktopLocalNotifications _service;
 
     public DesktopNotificationsTests()
     {
-        Directory.CreateDirectory(_dir);
-        Debug.Logger.LogEnabled = true;
-        _host = new HeadlessHost();
         Clock.Set(new DateTime(2026, 3, 1, 14, 0, 0, DateTimeKind.Utc));
-        _service = new DesktopLocalNotifications(_dir, _notifier);
+        _service = new DesktopLocalNotifications(Dir, _notifier);
         Device.Notifications = _service;
     }
 
-    public override void Dispose()
-    {
-        _host.Dispose();
-        base.Dispose();
-        try { Directory.Delete(_dir, true); }
-        catch (IOException) { }
-    }
-
-    private string RecordPath => Path.Combine(_dir, "platform", DesktopLocalNotifications.RecordFileName);
+    private string RecordPath => Path.Combine(Dir, "platform", DesktopLocalNotifications.RecordFileName);
 
     private List<JObject> Record() => File.ReadAllLines(RecordPath).Select(JObject.Parse).ToList();
 
@@ -40,9 +26,9 @@ public sealed class DesktopNotificationsTests : PlumbingTest
     /// <summary>Time passes with the game minimised: the clock moves and frames still run.</summary>
     private void Away(TimeSpan time)
     {
-        _host.Pause();
+        Host.Pause();
         Clock.Advance(time);
-        _host.Step();
+        Host.Step();
     }
 
     [Fact]
@@ -106,7 +92,7 @@ public sealed class DesktopNotificationsTests : PlumbingTest
     [Fact]
     public void A_record_that_cannot_be_written_warns_once_and_reminders_still_show()
     {
-        File.WriteAllText(Path.Combine(_dir, "platform"), "not a folder");
+        File.WriteAllText(Path.Combine(Dir, "platform"), "not a folder");
         _service.Schedule(1, TimeSpan.Zero, Note("a"));
         _service.Schedule(2, TimeSpan.FromMinutes(1), Note("b"));
         _service.Cancel(3);
@@ -129,7 +115,7 @@ public sealed class DesktopNotificationsTests : PlumbingTest
     public void A_replaced_service_shows_nothing_more()
     {
         _service.Schedule(1, TimeSpan.FromMinutes(1), Note("old"));
-        Device.Notifications = new DesktopLocalNotifications(_dir, _notifier);
+        Device.Notifications = new DesktopLocalNotifications(Dir, _notifier);
         Away(TimeSpan.FromMinutes(5));
         Assert.Empty(_notifier.Shown);
     }

@@ -1,32 +1,14 @@
 using Quillmoth.Engine;
-using Quillmoth.Game.Tests.Core;
 using Quillmoth.Platform;
 
 namespace Quillmoth.Game.Tests.Daily;
 
 /// <summary>The reminders one pause schedules and one resume cancels, on a set clock, without the start-up running.</summary>
-public sealed class ReminderTests : PlumbingTest
+public sealed class ReminderTests : HostedTest
 {
     private readonly RecordingNotifications _service = new();
-    private readonly HeadlessHost _host;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "quillmoth-reminders-" + Guid.NewGuid().ToString("N"));
 
-    public ReminderTests()
-    {
-        _host = new HeadlessHost();
-        Debug.Logger.LogEnabled = true;
-        Directory.CreateDirectory(_dir);
-        DataMng.DataDirectory = _dir;
-        Device.Notifications = _service;
-    }
-
-    public override void Dispose()
-    {
-        _host.Dispose();
-        base.Dispose();
-        try { Directory.Delete(_dir, true); }
-        catch (IOException) { }
-    }
+    public ReminderTests() => Device.Notifications = _service;
 
     private static DateTime At(int month, int day, int hour, int minute, int second = 0, int ms = 0)
         => new(2026, month, day, hour, minute, second, ms, DateTimeKind.Local);
