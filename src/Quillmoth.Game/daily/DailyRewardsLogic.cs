@@ -13,12 +13,8 @@ public sealed class DailyRewardsLogic
     /// <summary>Adds one to today's count when the video's reward was earned, and saves.</summary>
     public void WatchVideoTrack(TrackEvent e)
     {
-        if (e is not RewardedAdTrackEvent rewarded)
-        {
-            Debug.Log("DailyRewardsLogic Error Type:" + e.Type);
-            return;
-        }
-        if (rewarded.earnedRewardTime == 0) return;
+        var rewarded = TrackEventCheck.As<RewardedAdTrackEvent>(e, nameof(DailyRewardsLogic));
+        if (rewarded == null || rewarded.earnedRewardTime == 0) return;
 
         var other = DataMng.Instance.OtherData;
         string key = DayKeys.Day(Clock.Now);
