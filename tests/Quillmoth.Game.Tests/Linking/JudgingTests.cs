@@ -73,27 +73,29 @@ public sealed class JudgingTests : IDisposable
     }
 
     [Fact]
-    public void A_word_spelled_along_another_path_counts_and_locks_that_path()
+    public void A_word_spelled_along_another_path_counts_and_locks_its_own_laid_path()
     {
         using var b = new LinkingBoard();
         b.StartRegular("TOP|POT|CAT", 4, 3);
         var pot = b.PathOf("POT");
         var top = b.PathOf("TOP");
 
-        // POT read backwards is TOP.
+        // POT read backwards is TOP: TOP is found, on its own tiles; POT keeps its path.
         b.Drag(Enumerable.Reverse(pot));
         Assert.Equal(new[] { "TOP" }, b.Board.RightList);
-        Assert.All(pot, c => Assert.Equal(1, b.Tile(c).Type));
-        Assert.All(top, c => Assert.Equal(0, b.Tile(c).Type));
+        Assert.All(top, c => Assert.Equal(1, b.Tile(c).Type));
+        Assert.All(pot, c => Assert.Equal(0, b.Tile(c).Type));
 
-        // TOP's own path now spells a word found already: refused, the run broken, no wrong-word event.
+        // The same trace again spells a word found already: refused, the run broken, no wrong-word event.
         b.Board.ExtraWordClassifier = _ => throw new InvalidOperationException("a found word reached the extra-word test");
-        b.Drag(top);
+        b.Wait(0.5f);
+        b.Drag(Enumerable.Reverse(pot));
         Assert.Equal(new[] { "TOP" }, b.Board.RightList);
         Assert.Equal(0, b.Board.ContinuouNum);
         Assert.Empty(b.WrongWords);
 
-        b.Drag(Enumerable.Reverse(top));
+        b.Wait(0.5f);
+        b.Drag(pot);
         Assert.Equal(new[] { "TOP", "POT" }, b.Board.RightList);
     }
 

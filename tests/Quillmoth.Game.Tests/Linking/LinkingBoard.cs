@@ -38,11 +38,20 @@ internal sealed class LinkingBoard : IDisposable
         Open();
     }
 
-    public void StartDaily(string words, int width, int height, int id = 1)
+    /// <summary>A shipped level row, played by a player at that level.</summary>
+    public void StartShipped(int level)
     {
-        S.StartDaily(Clock.Now.Date, 0, Rows.Daily(id, words, width, height));
+        S.StartRegular(GameTable.GetTable<LevelTable>().GetElement(level)!, playerLevel: level);
         Open();
     }
+
+    public void StartDaily(DCLevelElement row)
+    {
+        S.StartDaily(Clock.Now.Date, 0, row);
+        Open();
+    }
+
+    public void StartDaily(string words, int width, int height, int id = 1) => StartDaily(Rows.Daily(id, words, width, height));
 
     private void Open()
     {

@@ -1,3 +1,4 @@
+using Quillmoth.Game;
 using Quillmoth.Tools;
 using Quillmoth.Tools.Levels;
 
@@ -21,6 +22,35 @@ public sealed class LevelContentTests
                     + tables.DailyLevels.Sum(l => l.Hashes.Length + l.Hashes1.Length);
         Assert.Equal(seeds, checker.BoardsChecked);
     }
+
+    [Fact]
+    public void On_every_seed_a_found_word_locks_a_laid_path_that_leaves_every_other_word_its_own()
+    {
+        var tables = LevelTables.Load(Paths);
+        var boards = tables.Levels.SelectMany(l => Boards("level " + l.Id, l.Words, l.Width, l.Height,
+                (l.TurnProb, l.Hashes), (l.TurnProb1, l.Hashes1), (l.TurnProb2, l.Hashes2)))
+            .Concat(tables.DailyLevels.SelectMany(l => Boards("daily " + l.Id, l.Words, l.Width, l.Height,
+                (l.TurnProb, l.Hashes), (l.TurnProb1, l.Hashes1))));
+        var faults = new List<string>();
+        foreach (var (name, words, width, height, turn, seed) in boards)
+        {
+            if (GameLogic.CreateMap(string.Join("|", words), width, height, turn, seed) != MapResult.Complete) continue;
+            // Whatever trace spells a word, the board locks this path for it.
+            var laid = words.ToDictionary(w => w, w => BattleLogic.LaidPath(w), StringComparer.Ordinal);
+            foreach (var word in words)
+            {
+                if (laid[word] is not { } locked) { faults.Add($"{name} seed {seed}: {word} has no laid path"); continue; }
+                foreach (var other in words.Where(o => o != word))
+                    if (laid[other] is { } path && path.Intersect(locked).Any())
+                        faults.Add($"{name} seed {seed}: finding {word} takes cells of {other}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(30)));
+    }
+
+    private static IEnumerable<(string Name, string[] Words, int Width, int Height, int Turn, int Seed)> Boards(
+        string name, string[] words, int width, int height, params (int Turn, int[] Seeds)[] difficulties)
+        => difficulties.SelectMany(d => d.Seeds.Select(seed => (name, words, width, height, d.Turn, seed)));
 
     [Fact]
     public void The_level_tables_are_what_the_builder_makes_of_the_word_lists()

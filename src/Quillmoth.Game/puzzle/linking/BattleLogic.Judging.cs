@@ -47,13 +47,18 @@ public sealed partial class BattleLogic
         jar.transform.TweenShakePosition(0.2f, new Vector3(5, 5, 0), 20, 50, false).SetEase(Ease.InOutExpo);
     }
 
-    /// <summary>Accepts the selection as a found level word.</summary>
+    /// <summary>
+    /// Accepts the selection as a found level word. The letters decide; the tiles that lock are
+    /// the word's laid path, so a word traced across another word's cells leaves that word its path.
+    /// </summary>
     public void LockNowSelect()
     {
         string word = GetNowSelectWords();
         int colour = NowColorIndex;
         bool daily = ShowNoanswerGameType;
-        var tiles = NowSeleCtrls.ToList();
+        var tiles = TilesToLock(word, NowSeleCtrls);
+        foreach (var traced in NowSeleCtrls)
+            if (!tiles.Contains(traced)) traced.SetType(false, -1);
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = tiles[i];
@@ -75,6 +80,8 @@ public sealed partial class BattleLogic
             }
             else
             {
+                // Laid tiles the finger missed fly in the word's colour like the rest.
+                tile.SetType(true, i);
                 FlyToAnswer(tile, i, word);
             }
         }
@@ -98,6 +105,24 @@ public sealed partial class BattleLogic
         SetNowShowWords();
         if (RightList.Count == WordsList.Count) GameOver();
         SaveThisLevelData();
+    }
+
+    /// <summary>The tiles a found word locks: its laid path; the traced tiles, with a log line, when the board has none that spells it.</summary>
+    public List<IconItemCtrl> TilesToLock(string word, IReadOnlyList<IconItemCtrl> traced)
+    {
+        var laid = LaidPath(word);
+        if (laid != null && laid.All(itemlistBypos.ContainsKey)) return laid.Select(c => itemlistBypos[c]).ToList();
+        Debug.LogWarning("BattleLogic: level " + LevelID + " has no laid path that spells \"" + word + "\"; the traced tiles lock");
+        return traced.ToList();
+    }
+
+    /// <summary>The cells on which the generator laid <paramref name="word"/>, the path a resume locks; null when no path spells it.</summary>
+    public static List<Vector2>? LaidPath(string word)
+    {
+        foreach (var path in GameLogic.wordslistdata)
+            if (path.Count == word.Length && string.Concat(path.Select(c => GameLogic.mapdata.GetValueOrDefault(c))) == word)
+                return path;
+        return null;
     }
 
     /// <summary>The counters of a found word, its praise and, for the last word, the end timer.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillmoth.Engine;
 using Quillmoth.Game.Tests.Board;
 
@@ -57,6 +58,62 @@ public sealed class GoldAndButterflyPlayTests : IDisposable
         }
         Assert.Equal(115, expected);
         Assert.Equal(115, DataMng.Instance.PlayerData.Cash);
+    }
+
+    [Fact]
+    public void A_gold_letter_on_a_borrowed_cell_pays_once_when_its_own_word_locks_it_across_a_shuffle_and_a_relaunch()
+    {
+        // Level 16's board as a gold level; BAND can be traced through TUBA's A at (1, 3).
+        var shipped = GameTable.GetTable<LevelTable>().GetElement(16)!;
+        var row = Rows.Level(16, string.Join("|", shipped.Words), shipped.Width, shipped.Height, crossType: 1,
+            turn: shipped.TurnProb, hashes: shipped.Hashes, turn1: shipped.TurnProb1, hashes1: shipped.Hashes1,
+            turn2: shipped.TurnProb2, hashes2: shipped.Hashes2);
+        _h.StartRegular(row);
+        Assert.Equal(".EAT/.B../UT../BAND/.BA.", _h.S.BoardText());
+        OnlyGold(3, "TUBA");
+        _h.Player.Cash = 100;
+        _h.Player.ShuffleHintNum = 5;
+
+        _h.Drag(new Vector2(1, 4), new Vector2(1, 3), new Vector2(2, 3), new Vector2(3, 3));
+        Assert.Equal(new[] { "BAND" }, Board.RightList);
+        Assert.Equal(100, _h.Player.Cash);
+        Assert.Equal(0, Assert.Single(_h.EventsOf<CoinRewardTrackEvent>()).RewardCash);
+        Assert.Equal(LevelType.Goldlevel, _h.TileOf(3, "TUBA").NowGameType);
+
+        _h.Host.Step(40);
+        _h.TapShuffle();
+        _h.UntilInput();
+        _h.Relaunch();
+        _h.StartRegular(row);
+        _h.Drag("TUBA");
+        Assert.Equal(103, _h.Player.Cash);
+        Assert.Equal(3, Assert.Single(_h.EventsOf<CoinRewardTrackEvent>()).RewardCash);
+
+        _h.Host.Step(40);
+        _h.TapShuffle();
+        _h.UntilInput();
+        _h.Relaunch();
+        _h.StartRegular(row);
+        _h.Drag("BEAT");
+        Assert.Equal(new[] { "BAND", "TUBA", "BEAT" }, Board.RightList);
+        Assert.Equal(103, DataMng.Instance.PlayerData.Cash);
+        Assert.Equal(0, Assert.Single(_h.EventsOf<CoinRewardTrackEvent>()).RewardCash);
+    }
+
+    /// <summary>Only this letter carries gold.</summary>
+    private void OnlyGold(int index, string word)
+    {
+        foreach (var tile in Board.itemlistBypos.Values.Where(t => t.NowGameType == LevelType.Goldlevel))
+        {
+            tile.NowGameType = LevelType.Normal;
+            tile.SetGameTypeShow();
+        }
+        Board.ChooseGoldlist.Clear();
+        Board.ChooseGoldlist.Add(new KeyValuePair<int, string>(index, word));
+        var gold = _h.TileOf(index, word);
+        gold.NowGameType = LevelType.Goldlevel;
+        gold.SetGameTypeShow();
+        Board.SaveThisLevelData();
     }
 
     [Fact]

@@ -41,14 +41,16 @@ public sealed class HintPlayTests : IDisposable
         _h.UntilInput();
         _h.TapLetterHint();
         _h.UntilInput();
-        // C, A, T marked spell CAT: found on the target's tiles; the target stays.
+        // C, A, T marked spell CAT: CAT is found on its own tiles; the target keeps its marks.
         Assert.Equal(new[] { "CAT" }, Board.RightList);
         Assert.Equal("CATS", Board.NowTsWords);
-        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(1, _h.TileOf(i, "CATS").Type));
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(1, _h.TileOf(i, "CAT").Type));
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(2, _h.TileOf(i, "CATS").Type));
 
         _h.TapLetterHint();
         _h.UntilInput();
         Assert.Equal(new[] { "CAT", "CATS" }, Board.RightList);
+        Assert.All(Enumerable.Range(0, 4), i => Assert.Equal(1, _h.TileOf(i, "CATS").Type));
         Assert.Equal("", Board.NowTsWords);
         Assert.Empty(Board.tslist);
         Assert.Equal(0, _h.Player.LetterHintNum);

@@ -64,6 +64,8 @@ internal sealed class HintScenario : IDisposable
 
     public void Drag(string word) => Host.DragAcross(S.TilesOf(word).Select(t => t.gameObject).ToArray());
 
+    public void Drag(params System.Numerics.Vector2[] cells) => Host.DragAcross(cells.Select(c => Board.itemlistBypos[c].gameObject).ToArray());
+
     public IconItemCtrl TileOf(int index, string word) => Board.GetIconItemCtrlByDic(new KeyValuePair<int, string>(index, word))!;
 
     /// <summary>The saved regular record as a fresh launch would read it.</summary>
