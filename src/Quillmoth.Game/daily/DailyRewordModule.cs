@@ -10,6 +10,8 @@ public sealed class DailyRewordModule : PlaceholderModule
 
     protected override void OnClosed()
     {
+        // The plain screen stands for the whole bonus: closing it counts as today's bonus shown.
+        GameLogic.SetNowDayToOtherData();
         var action = OverAction;
         OverAction = null;
         action?.Invoke();

@@ -20,8 +20,18 @@ public static partial class GameLogic
         ShopPacBtnShake.startTiming(9999f, 0, null, OnShakeProgress, null, false, false, true);
     }
 
+    /// <summary>Which offer may show now: -1 none (the stand-in's answer until offers are scheduled).</summary>
+    public static int CheckShopPackType() => OfferStandIn.CheckShopPackType();
+
+    /// <summary>Opens the next offer when none is open; 1 when one is open now, else -1.</summary>
+    public static int GetShowShopPackge(out bool isdown) => OfferStandIn.GetShowShopPackge(out isdown);
+
+    /// <summary>Starts the open offer's countdown when none runs.</summary>
+    public static void CreaeteShopPacTimer(int iscanopen) => OfferStandIn.CreaeteShopPacTimer(iscanopen);
+
     internal static void ResetOffersForTests()
     {
+        OfferStandIn.Reset();
         ShopPacBtnShake = null;
         ShopPacShakeAction.RemoveAllListeners();
         _shakeSecond = -1;

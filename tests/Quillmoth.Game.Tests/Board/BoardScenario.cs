@@ -25,6 +25,8 @@ internal sealed class BoardScenario : IDisposable
         TestReset.All();
         DataMng.DataDirectory = Dir;
         Clock.Set(new DateTime(2026, 12, 26, 9, 0, 0, DateTimeKind.Local));
+        // A level start runs its popup queue; these boards play without the game's tables, so with none.
+        GameTable.tableDic[typeof(PopupOrderTable)] = new PopupOrderTable();
         var host = new HeadlessHost();
         GameBoot.RegisterResources(host.Runtime.Resources);
         Debug.Logger.MessageLogged += (level, text) => { if (level != LogLevel.Info) Warnings.Add(text); };

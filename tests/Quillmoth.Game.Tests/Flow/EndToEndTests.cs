@@ -20,7 +20,10 @@ public sealed class EndToEndTests
         SolveByDragging(first);
         Assert.Equal(2, DataMng.Instance.PlayerData.Level);
         TapContinue(first);
-        Assert.True(first.Host.StepUntil(() => BattleData.Instance.NowLevelData!.Id == 2 && first.CurrentScreen == "BattleGame", 120));
+        Assert.True(first.Host.StepUntil(() => BattleData.Instance.NowLevelData!.Id == 2, 120));
+        // An interstitial was shown: the remove-ads offer follows it.
+        first.ClosePlainScreen("TSUI");
+        Assert.Equal("BattleGame", first.CurrentScreen);
         WaitForInput(first);
         Assert.Equal(2, Board(first).LevelID);
 
@@ -43,6 +46,8 @@ public sealed class EndToEndTests
         DataMng.Instance.PlayerData.Save();
         using var game = first.Relaunch().UntilStarted();
         var main = game.Module<MainUIModule>();
+        // Past level 14 on the first day: the daily bonus comes first.
+        game.ClosePlainScreen("DailyReword");
         game.Host.Tap(main.View!.StartGame!.gameObject);
         Assert.Equal(last, Board(game).LevelID);
 

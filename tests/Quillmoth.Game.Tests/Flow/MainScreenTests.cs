@@ -124,6 +124,10 @@ public sealed class MainScreenTests
         if (played) DataMng.Instance.DCData.SetChallengeOver("20260520", 1);
         flow.Main.StartModule(1, null);
         var view = flow.Main.View!;
+        // A new day's popups come first: the daily bonus, and at the unlock level the invitation.
+        flow.Game.ClosePlainScreen("DailyReword");
+        if (level == GameConfig.DC.UnlockLevel) flow.Game.ClosePlainScreen("DCTip");
+        Assert.True(flow.Host.StepUntil(() => !GameLogic.TipIsShow, 10));
         Assert.Equal(dot, flow.Shown(view.Point));
 
         flow.Tap(view.DCBtn!);

@@ -29,6 +29,11 @@ public sealed class NextLevelTests
         Assert.True(GameLogic.TipIsShow);
         Assert.Equal(0f, flow.Board.View.ani.speed);
 
+        // The interstitial showed, so the remove-ads offer follows; the board waits for it.
+        Assert.True(flow.Host.StepUntil(() => flow.Game.CurrentScreen == "TSUI", 10));
+        flow.StepSeconds(0.5f);
+        Assert.Equal(0f, flow.Board.View.ani.speed);
+        flow.Game.ClosePlainScreen("TSUI");
         Assert.True(flow.Host.StepUntil(() => !GameLogic.TipIsShow, 10));
         Assert.Equal(1f, flow.Board.View.ani.speed);
         Assert.True(flow.Settlement.WatchIntestitial);
@@ -67,6 +72,8 @@ public sealed class NextLevelTests
         Assert.Null(BattleData.Instance.NowLevelData);
         Assert.True(flow.OnScreen(flow.Main.View));
         Assert.True(flow.Main.CanCtrl);
+        // Home past level 14 on the first day: the main screen's own queue offers the daily bonus.
+        flow.Game.ClosePlainScreen("DailyReword");
         Assert.Equal("MainUI", flow.Game.CurrentScreen);
 
         flow.StepSeconds(1.2f);
@@ -82,6 +89,7 @@ public sealed class NextLevelTests
     {
         using var flow = FlowGame.AtMainScreen().WonLevel(7, coins: 500).OpenSettlement().PastOpening();
         flow.TapContinue();
+        flow.Game.ClosePlainScreen("TSUI");
         Assert.True(flow.Host.StepUntil(() => !GameLogic.TipIsShow && !flow.OnScreen(flow.View), 120));
         Assert.True(flow.Settlement.WatchIntestitial);
 

@@ -1,4 +1,5 @@
 using Quillmoth.Engine;
+using Quillmoth.Engine.UI;
 using Quillmoth.Platform;
 
 namespace Quillmoth.Game.Tests;
@@ -59,6 +60,18 @@ public sealed class GameHarness : IDisposable
     public string CurrentScreen => UI.Instance.ScreenName;
 
     public T Module<T>() where T : IModule => ModuleMaster.Instance.GetModule<T>()!;
+
+    /// <summary>
+    /// Waits for the plain screen <paramref name="screen"/> (a popup whose own screen is not built
+    /// yet) to come on top, taps its close button as a player would and waits until it has gone.
+    /// </summary>
+    public void ClosePlainScreen(string screen, int maxFrames = 120)
+    {
+        Assert.True(Host.StepUntil(() => CurrentScreen == screen, maxFrames), $"{screen} did not open; on top: {CurrentScreen}");
+        var view = Assert.IsType<PlaceholderView>(UI.Instance.GetTopUI());
+        Host.Tap(view.CloseButton!.gameObject);
+        Assert.True(Host.StepUntil(() => !UI.Instance.PanelIsInUI(view), 60), $"{screen} did not close");
+    }
 
     public int IndexOfLog(string line) => Log.FindIndex(l => l == line);
 

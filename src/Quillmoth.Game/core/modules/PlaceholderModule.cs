@@ -54,10 +54,11 @@ public abstract class PlaceholderModule : IModule
         {
             _closing = false;
             UI.Instance.RemoveChild(View, false);
+            // What the screen records on closing is saved before its caller hears of it.
+            OnClosed();
             var action = _closeAction;
             _closeAction = null;
             action?.Invoke();
-            OnClosed();
         });
     }
 
