@@ -6,10 +6,14 @@ using Quillmoth.Game;
 namespace Quillmoth.BoardKillChild;
 
 /// <summary>
-/// Usage: child DATA_DIR play|report LEVEL_ID WORDS.
+/// Usage: child DATA_DIR play|report|extra|extra-again LEVEL_ID WORDS.
 /// "play" starts the level, drags across its first WORDS words in the order the generator laid them, prints
 /// "ready" with the board and keeps running until it is killed (or 60 seconds pass).
 /// "report" starts the level as the next launch would and prints "board" with what it restored.
+/// "extra" runs the whole start-up, starts the level, drags across an extra word, prints "flying" with
+/// the jar while its letters are on their way, and waits to be killed without another frame.
+/// "extra-again" runs the start-up, starts the level, prints "restored" with the jar, drags the first
+/// restored extra word again and prints "again" with the jar.
 /// </summary>
 public static class Program
 {
@@ -17,9 +21,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args.Length != 4 || args[1] is not ("play" or "report") || !int.TryParse(args[2], out int levelId) || !int.TryParse(args[3], out int words))
+        if (args.Length != 4 || args[1] is not ("play" or "report" or "extra" or "extra-again") || !int.TryParse(args[2], out int levelId) || !int.TryParse(args[3], out int words))
         {
-            Console.Error.WriteLine("usage: Quillmoth.BoardKillChild DATA_DIR play|report LEVEL_ID WORDS");
+            Console.Error.WriteLine("usage: Quillmoth.BoardKillChild DATA_DIR play|report|extra|extra-again LEVEL_ID WORDS");
             return 2;
         }
         Debug.Logger.WriteToConsole = false;
@@ -30,8 +34,22 @@ public static class Program
 
         DataMng.DataDirectory = args[0];
         using var host = new HeadlessHost();
-        GameBoot.RegisterResources(host.Runtime.Resources);
-        host.Await(GameTable.Init("Table"));
+        bool extra = args[1].StartsWith("extra", StringComparison.Ordinal);
+        if (extra)
+        {
+            // Extra words need the dictionary that only the whole start-up loads.
+            GameBoot.Start();
+            if (!host.StepUntil(() => GameStart.Instance?.IsFinished == true, 900))
+            {
+                Console.Error.WriteLine("the start-up did not finish");
+                return 3;
+            }
+        }
+        else
+        {
+            GameBoot.RegisterResources(host.Runtime.Resources);
+            host.Await(GameTable.Init("Table"));
+        }
         var row = GameTable.GetTable<LevelTable>().GetElement(levelId);
         if (row == null)
         {
@@ -51,6 +69,8 @@ public static class Program
             return 3;
         }
 
+        if (extra) return PlayExtraWord(host, board, args[1] == "extra-again");
+
         if (args[1] == "report")
         {
             Console.WriteLine("board " + Describe(board));
@@ -66,6 +86,53 @@ public static class Program
             Thread.Sleep(5);
         }
         return 0;
+    }
+
+    private static int PlayExtraWord(HeadlessHost host, BattleLogic board, bool again)
+    {
+        var dictionary = new HashSet<string>(GameStart.Instance!.LoadWordsList, StringComparer.Ordinal);
+        if (again)
+        {
+            Console.WriteLine("restored " + Jar(board));
+            string word = board.ExtraWordsList.FirstOrDefault() ?? "";
+            var path = FreePath(board, w => w == word) ?? throw new InvalidOperationException("no path spells " + word);
+            host.DragAcross(path);
+            host.Step(120);
+            Console.WriteLine("again " + Jar(board));
+            return 0;
+        }
+        var tiles = FreePath(board, w => w.Length >= 3 && dictionary.Contains(w) && !board.WordsList.Contains(w))
+                    ?? throw new InvalidOperationException("no extra word on the board");
+        host.DragAcross(tiles);
+        if (board.IsCtrl) throw new InvalidOperationException("the letters are not flying");
+        Console.WriteLine("flying " + Jar(board));
+        Thread.Sleep(Limit);
+        return 0;
+    }
+
+    private static string Jar(BattleLogic board)
+        => $"jar={DataMng.Instance.OtherData.ExtrawordNowProgress} words={string.Join("|", board.ExtraWordsList)}";
+
+    /// <summary>The first path of free lettered tiles, three to five long, whose letters pass the test.</summary>
+    private static GameObject[]? FreePath(BattleLogic board, Func<string, bool> accept)
+    {
+        var path = new List<IconItemCtrl>();
+        bool Walk(IconItemCtrl at)
+        {
+            path.Add(at);
+            string letters = string.Concat(path.Select(t => t.NowWord));
+            if (path.Count >= 3 && accept(letters)) return true;
+            if (path.Count < 5)
+                foreach (var step in GameLogic.RoundList)
+                    if (board.itemlistBypos.TryGetValue(at.Pos + step, out var next) && Free(next) && !path.Contains(next) && Walk(next))
+                        return true;
+            path.RemoveAt(path.Count - 1);
+            return false;
+        }
+        static bool Free(IconItemCtrl t) => t.HasLetter && t.Type != 1;
+        foreach (var start in board.itemlistBypos.Values.Where(Free))
+            if (Walk(start)) return path.Select(t => t.gameObject).ToArray();
+        return null;
     }
 
     /// <summary>Drags across the word's tiles as a player would and checks that the board took it.</summary>

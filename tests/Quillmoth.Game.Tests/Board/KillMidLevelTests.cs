@@ -49,4 +49,25 @@ public sealed class KillMidLevelTests : IDisposable
 
         Assert.Equal(played, restored);
     }
+
+    [Fact]
+    public void An_extra_word_killed_in_flight_is_in_the_jar_once_after_a_relaunch_and_counts_no_more()
+    {
+        string flying;
+        using (var child = StartChild("extra", 12, 0))
+        {
+            var errors = child.StandardError.ReadToEndAsync();
+            flying = ReadLine(child, errors, "flying");
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+        }
+        Assert.StartsWith("jar=1 words=", flying);
+
+        using var next = StartChild("extra-again", 12, 0);
+        var nextErrors = next.StandardError.ReadToEndAsync();
+        Assert.Equal(flying, ReadLine(next, nextErrors, "restored"));
+        Assert.Equal(flying, ReadLine(next, nextErrors, "again"));
+        Assert.True(next.WaitForExit(60_000));
+        Assert.Equal(0, next.ExitCode);
+    }
 }

@@ -25,7 +25,10 @@ public sealed partial class BattleLogic
 
         IsCtrl = false;
         View?.ExtraWordBtn?.gameObject.SetActive(true);
+        // The level's record takes the word with the jar's count, not after the flight: a game
+        // closed while the letters fly must not let the same word fill the jar again.
         ExtraWordsList.Add(word);
+        SaveThisLevelData();
         int progress = ExtraWordJar.AddWord();
         void Arrived() => OnExtraWordArrived(progress, row);
         if (View != null && View && View.isActiveAndEnabled) View.StartCoroutine(PlayGetExtraWordAni(Arrived));
