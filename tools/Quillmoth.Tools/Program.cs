@@ -23,6 +23,15 @@ public static class Program
             Console.Error.WriteLine("commands: " + string.Join(", ", Commands.Keys));
             return 2;
         }
-        return command(args[1..]);
+        try
+        {
+            return command(args[1..]);
+        }
+        catch (InvalidDataException e)
+        {
+            // Broken content is the author's to mend: one line that says where, no trace.
+            Console.Error.WriteLine(args[0] + ": " + e.Message);
+            return 1;
+        }
     }
 }

@@ -46,8 +46,14 @@ public sealed class LevelChecker
 
     private static bool IsCapitals(string word) => word.Length > 0 && word.All(c => c is >= 'A' and <= 'Z');
 
-    private void CheckWords(string where, IReadOnlyList<string> words)
+    /// <summary>The words' rules; false for a row without words, whose board there is no use checking.</summary>
+    private bool CheckWords(string where, IReadOnlyList<string> words)
     {
+        if (words.Count == 0)
+        {
+            Report($"{where}: no words");
+            return false;
+        }
         if (words.Count < MinWords) Report($"{where}: {words.Count} words, at least {MinWords} wanted");
         if (words.Distinct(StringComparer.Ordinal).Count() != words.Count) Report($"{where}: a word is repeated");
         foreach (var word in words)
@@ -55,6 +61,7 @@ public sealed class LevelChecker
             if (!IsCapitals(word)) Report($"{where}: word \"{word}\" is not in capital letters");
             else if (!_dictionary.Contains(word)) Report($"{where}: word \"{word}\" is not in the dictionary");
         }
+        return true;
     }
 
     private void CheckSeeds(string where, IReadOnlyList<string> words, int width, int height, int turnProb, int[] seeds)
@@ -85,7 +92,7 @@ public sealed class LevelChecker
             if (level.Id != i + 1) Report($"{where}: found at row {i + 1}; ids run 1..N without gaps");
             if (level.CrossType is < 0 or > 2) Report($"{where}: CrossType {level.CrossType}, only 0, 1 or 2");
             if (string.IsNullOrWhiteSpace(level.Theme)) Report($"{where}: no theme");
-            CheckWords(where, level.Words);
+            if (!CheckWords(where, level.Words)) continue;
             float scale = AnswerPanelScale.Of(level.Words);
             if (scale < MinPanelScale) Report($"{where}: answer panel scale {scale:0.000} below {MinPanelScale}");
             CheckSeeds(where + " difficulty 0", level.Words, level.Width, level.Height, level.TurnProb, level.Hashes);
@@ -114,7 +121,7 @@ public sealed class LevelChecker
                 .Where(byLevel.ContainsKey).Select(id => byLevel[id]).ToList();
             if (members.Count > 0)
                 stats.Add((chapter.Id, members.Average(l => l.Width * l.Height), members.Average(l => l.Words.Length),
-                           members.Average(l => l.Words.Average(w => w.Length))));
+                           members.Average(l => l.Words.Select(w => w.Length).DefaultIfEmpty().Average())));
         }
         if (next - 1 != levels.Count) Report($"Chapter: chapters cover levels 1..{next - 1}, the table has {levels.Count}");
 
@@ -169,7 +176,7 @@ public sealed class LevelChecker
         foreach (var row in rows)
         {
             string where = $"DCLevel {row.Id}";
-            CheckWords(where, row.Words);
+            if (!CheckWords(where, row.Words)) continue;
             CheckSeeds(where + " difficulty 0", row.Words, row.Width, row.Height, row.TurnProb, row.Hashes);
             CheckSeeds(where + " difficulty 1", row.Words, row.Width, row.Height, row.TurnProb1, row.Hashes1);
         }

@@ -24,9 +24,11 @@ public sealed class LevelTables
     public static List<string> ReadDictionary(LevelContentPaths paths)
         => Read(new ExtraWordDicTable(), paths.Table("ExtraWordDic")).GetAllElement().Select(r => r.Word).ToList();
 
+    /// <summary>A table from its source; a row that does not parse is an <see cref="InvalidDataException"/> naming the file, the line and the fault.</summary>
     private static T Read<T>(T table, string file) where T : TableBase
     {
-        table.CreateTableFromText(File.ReadAllText(file));
+        try { table.CreateTableFromText(File.ReadAllText(file)); }
+        catch (TableLoadException e) { throw new InvalidDataException(file + ": " + e.Message, e); }
         return table;
     }
 }
