@@ -18,11 +18,13 @@ public sealed class LaunchOptions
     public int Height { get; private set; } = 960;
     /// <summary>Debug: a regular level to enter as soon as the start-up has finished.</summary>
     public int? Level { get; private set; }
+    /// <summary>A store ledger shared with other data folders (two installations, one store account); null: the folder's own.</summary>
+    public string? StoreLedger { get; private set; }
 
     public const string Usage =
         "usage: quillmoth [--data-dir DIR] [--store gp|amazon|apple] [--debug]\n" +
         "                 [--screenshot FILE] [--frames N] [--scene NAME] [--size WxH] [--headless]\n" +
-        "                 [--level N]";
+        "                 [--level N] [--store-ledger FILE]";
 
     public static string DefaultDataDir()
     {
@@ -91,6 +93,11 @@ public sealed class LaunchOptions
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) || level < 1)
                     { error = "--level needs a level number from 1"; return null; }
                     o.Level = level;
+                    break;
+                case "--store-ledger":
+                    var ledger = Next();
+                    if (string.IsNullOrWhiteSpace(ledger)) { error = "--store-ledger needs a file name"; return null; }
+                    o.StoreLedger = Path.GetFullPath(ledger);
                     break;
                 case "-h" or "--help":
                     error = "";

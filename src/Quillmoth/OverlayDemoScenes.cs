@@ -5,7 +5,7 @@ namespace Quillmoth;
 
 /// <summary>
 /// The game with one of its top overlays up once the start-up is done: for screenshots of the
-/// message box, a coin flight and the got-items popup over the main screen.
+/// message box, a coin flight, the got-items popup and the store's confirm sheet over the main screen.
 /// </summary>
 public static class OverlayDemoScenes
 {
@@ -17,6 +17,16 @@ public static class OverlayDemoScenes
 
     /// <summary>The popup for a pack with every kind of hint, held once it has come in (it would go after 1.5 s).</summary>
     public static void GotItems(LaunchOptions _) => WhenStarted(() => ShowItems().Forget());
+
+    /// <summary>The store's confirm sheet for the remove-ads item, as a purchase opens it.</summary>
+    public static void StoreSheet(LaunchOptions _) => WhenStarted(() => BuyRemoveAds().Forget());
+
+    private static async Task BuyRemoveAds()
+    {
+        await AsyncHelp.WaitUntil(IAPSDK.Instance.IsInitialized);
+        var row = GameTable.GetTable<IapShopTable>().GetAllElement().FirstOrDefault(p => p.Type == 3);
+        if (row != null) await LogicMng.Instance.IAPLogic.Buy(row.Name);
+    }
 
     private static async Task ShowItems()
     {

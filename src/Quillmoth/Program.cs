@@ -2,6 +2,7 @@ using Quillmoth.Engine;
 using Quillmoth.Engine.Raylib;
 using Quillmoth.Game;
 using Quillmoth.Platform;
+using Quillmoth.Platform.Purchasing;
 
 namespace Quillmoth;
 
@@ -48,6 +49,7 @@ public static class Program
         BuildTarget.Configure(options.Store, options.Debug);
         Device.UseDesktop(options.DataDir);
         RemoteConfigService.Instance = RemoteConfigService.ForDataDirectory(options.DataDir);
+        PurchaseFramework.UseDesktop(options.DataDir, options.StoreLedger);
         DataMng.DataDirectory = options.DataDir;
 
         TaskScheduler.UnobservedTaskException += (_, e) =>

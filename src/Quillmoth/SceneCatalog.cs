@@ -32,6 +32,7 @@ public static class SceneCatalog
         ["message-box-demo"] = OverlayDemoScenes.MessageBox,
         ["coin-fly-demo"] = OverlayDemoScenes.CoinFly,
         ["got-items-demo"] = OverlayDemoScenes.GotItems,
+        ["store-sheet"] = OverlayDemoScenes.StoreSheet,
         ["ui-demo"] = _ => Quillmoth.Engine.UI.UIDemoScene.Create(),
         ["motion-demo"] = _ => { Quillmoth.Game.AnimationStates.RegisterAll(); MotionDemoScene.Create("tanchuangdonghua"); },
     };

@@ -8,6 +8,7 @@ public sealed class RepoPaths
     public string PackedTables => Path.Combine(Root, "resources", "Table", "0");
     public string Art => Path.Combine(Root, "content", "art");
     public string Textures => Path.Combine(Root, "resources", "Textures");
+    public string StoreCatalogue => Path.Combine(Root, "content", "platform", Quillmoth.Platform.Purchasing.StoreCatalogue.FileName);
 
     /// <summary>
     /// The table key: the settings file that the game itself reads (beside the program, or the one

@@ -1,5 +1,6 @@
 using Quillmoth.Engine;
 using Quillmoth.Platform;
+using Quillmoth.Platform.Purchasing;
 
 namespace Quillmoth.Game;
 
@@ -21,6 +22,9 @@ public static class TestReset
         TopCanvasManager.ResetForTests();
         GetRewordManager.ResetForTests();
         AdMng.ResetForTests();
+        IAPSDK.ResetForTests();
+        ABTestDebug.ResetForTests();
+        PurchaseFramework.ResetForTests();
         TrackMng.ResetForTests();
         Ombrix.FirebaseSDK.ResetForTests();
         NotificationManager.ResetForTests();

@@ -85,7 +85,7 @@ public sealed class MainUIModule : IModule
 
     private static void OpenShop()
     {
-        if (ABTestDebug.SimplifiedIAPShopListStrategy != 0)
+        if (ABTestDebug.SimplifiedIAPShopListStrategy != SimplifiedIAPShopListStrategy.None)
             new OpenSimpleShopUITrackEvent { From = OpenSimpleShopUIFrom.MainButton }.Trigger();
         else
             new OpenShopUITrackEvent { From = OpenShopUIFrom.MainButton }.Trigger();

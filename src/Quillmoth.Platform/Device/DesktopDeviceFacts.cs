@@ -53,10 +53,7 @@ public sealed class DesktopDeviceFacts : IDeviceFacts
             if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path).Trim(), out var stored))
                 return stored.ToString();
             string id = Guid.NewGuid().ToString();
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            string temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
-            File.WriteAllText(temp, id);
-            File.Move(temp, path, true);
+            AtomicFile.Write(path, id);
             return id;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

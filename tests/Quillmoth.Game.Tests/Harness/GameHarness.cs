@@ -1,6 +1,7 @@
 using Quillmoth.Engine;
 using Quillmoth.Engine.UI;
 using Quillmoth.Platform;
+using Quillmoth.Platform.Purchasing;
 
 namespace Quillmoth.Game.Tests;
 
@@ -17,13 +18,17 @@ public sealed class GameHarness : IDisposable
     public string DataDir { get; }
     public List<string> Log { get; } = new();
 
-    private GameHarness(string dataDir, bool ownsDir, bool debug, string store, DateTime? at)
+    private GameHarness(string dataDir, bool ownsDir, bool debug, string store, DateTime? at, string? storeLedger)
     {
         DataDir = dataDir;
         _ownsDir = ownsDir;
+        StoreLedger = storeLedger;
         TestReset.All();
         if (at is { } moment) Clock.Set(moment);
         BuildTarget.Configure(store, debug);
+        // An installation of its own: its device id kept in its folder, online whatever the machine says.
+        Device.Facts = new DesktopDeviceFacts(dataDir) { ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork };
+        Store = PurchaseFramework.UseDesktop(dataDir, storeLedger);
         Debug.Logger.LogEnabled = debug;
         Debug.Logger.MessageLogged += (_, line) => { lock (Log) Log.Add(line); };
         DataMng.DataDirectory = dataDir;
@@ -31,19 +36,30 @@ public sealed class GameHarness : IDisposable
         GameBoot.Start();
     }
 
-    /// <summary>A first launch on a fresh install; <paramref name="at"/> freezes the clock from the launch on.</summary>
-    public static GameHarness Launch(bool debug = true, string store = "gp", DateTime? at = null)
+    /// <summary>The simulated store of this installation; set its answers before the start-up reaches it.</summary>
+    public SimulatedStore Store { get; }
+
+    /// <summary>The store ledger shared with other installations, or null for the folder's own.</summary>
+    public string? StoreLedger { get; }
+
+    public DesktopDeviceFacts Facts => (DesktopDeviceFacts)Device.Facts;
+
+    /// <summary>
+    /// A first launch on a fresh install; <paramref name="at"/> freezes the clock from the launch on;
+    /// <paramref name="storeLedger"/> shares a store account with other installations.
+    /// </summary>
+    public static GameHarness Launch(bool debug = true, string store = "gp", DateTime? at = null, string? storeLedger = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "quillmoth-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        return new GameHarness(dir, ownsDir: true, debug, store, at);
+        return new GameHarness(dir, ownsDir: true, debug, store, at, storeLedger);
     }
 
-    /// <summary>Ends this session and starts the game again over the same data folder.</summary>
+    /// <summary>Ends this session and starts the game again over the same data folder and store account.</summary>
     public GameHarness Relaunch(bool debug = true, string store = "gp", DateTime? at = null)
     {
         Host.Dispose();
-        return new GameHarness(DataDir, ownsDir: true, debug, store, at);
+        return new GameHarness(DataDir, ownsDir: true, debug, store, at, StoreLedger);
     }
 
     public GameStart Root => GameStart.Instance!;

@@ -4,7 +4,7 @@ using Quillmoth.Tools.TablePacker;
 
 namespace Quillmoth.Game.Tests.Tables;
 
-/// <summary>The shipped packed tables are exactly their sources, packed under the configured key, and pass the content check.</summary>
+/// <summary>The shipped packed tables are exactly their sources, packed under the configured key, and pass the content check with the store catalogue.</summary>
 [Collection("game")]
 public sealed class ShippedTablesTests
 {
@@ -29,7 +29,8 @@ public sealed class ShippedTablesTests
     [Fact]
     public void The_shipped_sources_pass_the_content_check()
     {
-        var report = ContentChecker.Check(TableSet.ReadSources(Repo.TableSources), new FolderSpriteCatalog(Repo.Art, Repo.Textures));
+        var catalogue = Quillmoth.Platform.Purchasing.StoreCatalogue.Parse(File.ReadAllText(Repo.StoreCatalogue));
+        var report = ContentChecker.Check(TableSet.ReadSources(Repo.TableSources), new FolderSpriteCatalog(Repo.Art, Repo.Textures), catalogue);
         Assert.True(report.Ok, string.Join("\n", report.Errors));
     }
 

@@ -1,3 +1,4 @@
+using Quillmoth.Platform.Purchasing;
 using Quillmoth.Tools.ContentCheck.Rules;
 
 namespace Quillmoth.Tools.ContentCheck;
@@ -20,11 +21,13 @@ public static class ContentChecker
         new LevelTablesRule(),
     };
 
-    public static ContentReport Check(IReadOnlyDictionary<string, string> tableTexts, ISpriteCatalog sprites)
+    /// <param name="storeCatalogue">When given, the store listings are checked against the shop rows too.</param>
+    public static ContentReport Check(IReadOnlyDictionary<string, string> tableTexts, ISpriteCatalog sprites, StoreCatalogue? storeCatalogue = null)
     {
         var report = new ContentReport();
         var tables = TableSet.Parse(tableTexts, report);
         foreach (var rule in Rules) rule.Check(tables, sprites, report);
+        if (storeCatalogue != null) StoreCatalogueRule.Check(tables, storeCatalogue, report);
         return report;
     }
 }

@@ -1,7 +1,6 @@
-using System.Globalization;
-using System.Text;
 using System.Text.RegularExpressions;
 using Quillmoth.Engine;
+using Quillmoth.Platform;
 
 namespace Quillmoth.Game;
 
@@ -15,34 +14,11 @@ public static partial class SaveFiles
     public const string Extension = ".dat";
     private const string TempSuffix = ".tmp";
 
-    private static readonly UTF8Encoding Utf8NoBom = new(false);
-
     [GeneratedRegex(@"\.dat\.[0-9a-f]{32}\.tmp$")]
     private static partial Regex TempName();
 
     /// <summary>Writes the text through a unique temporary file, flushed to disk, then renamed over the old file.</summary>
-    public static void WriteAtomic(string path, string text)
-    {
-        string directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(directory);
-        // Unique per write: a save started inside another save (the ids of the player record) gets its own file.
-        string temp = path + "." + Guid.NewGuid().ToString("N") + TempSuffix;
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                byte[] bytes = Utf8NoBom.GetBytes(text);
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
+    public static void WriteAtomic(string path, string text) => AtomicFile.Write(path, text);
 
     /// <summary>
     /// Moves a file that failed to load to "&lt;file&gt;.bad-&lt;UTC time&gt;", never over an earlier one,
@@ -51,28 +27,9 @@ public static partial class SaveFiles
     /// </summary>
     public static string? KeepAside(string path)
     {
-        string stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        for (int attempt = 0; attempt < 100; attempt++)
-        {
-            string target = path + ".bad-" + stamp + (attempt == 0 ? "" : "-" + attempt.ToString(CultureInfo.InvariantCulture));
-            if (File.Exists(target)) continue;
-            try
-            {
-                File.Move(path, target, overwrite: false);
-                return target;
-            }
-            catch (IOException) when (File.Exists(target) && File.Exists(path))
-            {
-                // Taken between the check and the move: try the next name.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Debug.LogError("DataMng cannot keep the bad file " + path + " aside: " + e.Message);
-                return null;
-            }
-        }
-        Debug.LogError("DataMng cannot keep the bad file " + path + " aside: no free name");
-        return null;
+        string? kept = AtomicFile.KeepAside(path, out string? error);
+        if (kept == null) Debug.LogError("DataMng cannot keep the bad file " + path + " aside: " + error);
+        return kept;
     }
 
     /// <summary>Removes the temporary files of writes that were killed before their rename.</summary>

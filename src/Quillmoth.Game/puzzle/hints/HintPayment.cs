@@ -65,7 +65,7 @@ public static class HintPayment
     public static void SendToShop()
     {
         // The simplified list has its own shop event.
-        if (ABTestDebug.SimplifiedIAPShopListStrategy != 0)
+        if (ABTestDebug.SimplifiedIAPShopListStrategy != SimplifiedIAPShopListStrategy.None)
             new OpenSimpleShopUITrackEvent { From = OpenSimpleShopUIFrom.HintWithoutCash }.Trigger();
         else
             new OpenShopUITrackEvent { From = OpenShopUIFrom.HintWithoutCash }.Trigger();

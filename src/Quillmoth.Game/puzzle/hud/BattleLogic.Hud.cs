@@ -29,7 +29,7 @@ public sealed partial class BattleLogic
         });
         Wire(view.ShopBtn, () =>
         {
-            if (ABTestDebug.SimplifiedIAPShopListStrategy != 0) new OpenSimpleShopUITrackEvent { From = OpenSimpleShopUIFrom.GameButton }.Trigger();
+            if (ABTestDebug.SimplifiedIAPShopListStrategy != SimplifiedIAPShopListStrategy.None) new OpenSimpleShopUITrackEvent { From = OpenSimpleShopUIFrom.GameButton }.Trigger();
             else new OpenShopUITrackEvent { From = OpenShopUIFrom.GameButton }.Trigger();
             ModuleMaster.Instance.GetModule<ShopModule>()?.StartModule(0, null);
         });

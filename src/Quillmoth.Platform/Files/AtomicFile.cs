@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Text;
+using Quillmoth.Engine;
+
+namespace Quillmoth.Platform;
+
+/// <summary>
+/// Whole-file writes that a crash cannot leave half done, and setting aside a file that cannot be
+/// read so that nothing overwrites what it held.
+/// </summary>
+public static class AtomicFile
+{
+    private static readonly UTF8Encoding Utf8NoBom = new(false);
+
+    /// <summary>Writes through a unique temporary file, flushed to disk, then renamed over the old file.</summary>
+    public static void Write(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        // Unique per write, so two writes of one file never share a temporary file.
+        string temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                byte[] bytes = Utf8NoBom.GetBytes(text);
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning("cannot remove " + temp + ": " + e.Message); }
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Moves a file to "&lt;file&gt;.bad-&lt;UTC time&gt;", never over an earlier one. Returns the new path,
+    /// or null (with the reason in <paramref name="error"/>) when it could not be moved.
+    /// </summary>
+    public static string? KeepAside(string path, out string? error)
+    {
+        error = null;
+        string stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        for (int attempt = 0; attempt < 100; attempt++)
+        {
+            string target = path + ".bad-" + stamp + (attempt == 0 ? "" : "-" + attempt.ToString(CultureInfo.InvariantCulture));
+            if (File.Exists(target)) continue;
+            try
+            {
+                File.Move(path, target, overwrite: false);
+                return target;
+            }
+            catch (IOException) when (File.Exists(target) && File.Exists(path))
+            {
+                // Taken between the check and the move: try the next name.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+        error = "no free name";
+        return null;
+    }
+}
