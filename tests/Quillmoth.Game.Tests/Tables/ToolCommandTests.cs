@@ -16,6 +16,8 @@ public sealed class ToolCommandTests : IDisposable
         File.WriteAllText(Path.Combine(_root.EnsureDirectory(), "Quillmoth.sln"), "");
         foreach (var file in Directory.GetFiles(repo.TableSources))
             File.Copy(file, Path.Combine(_scratch.TableSources.EnsureDirectory(), Path.GetFileName(file)));
+        Directory.CreateDirectory(Path.GetDirectoryName(_scratch.StoreCatalogue)!);
+        File.Copy(repo.StoreCatalogue, _scratch.StoreCatalogue);
     }
 
     public void Dispose() => Directory.Delete(_root, true);
