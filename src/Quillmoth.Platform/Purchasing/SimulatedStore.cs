@@ -215,10 +215,8 @@ public sealed class SimulatedStore : IPurchaseFramework, IStoreController, IExte
         });
     }
 
-    /// <summary>The simulated store never parks a purchase, so the listener is kept but never called.</summary>
-    public void RegisterPurchaseDeferredListener(Action<StoreProduct> listener) => DeferredListener = listener;
-
-    public Action<StoreProduct>? DeferredListener { get; private set; }
+    /// <summary>The simulated store never parks a purchase, so it never calls this listener.</summary>
+    public void RegisterPurchaseDeferredListener(Action<StoreProduct> listener) => _ = listener;
 
     // ---- test API ----
 

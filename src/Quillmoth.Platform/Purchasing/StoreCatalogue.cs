@@ -21,6 +21,8 @@ public sealed class StoreCatalogue
 
     public int Count => _listings.Count;
 
+    public IEnumerable<(string Store, string Id, StoreListing Listing)> All => _listings.Select(l => (l.Key.Store, l.Key.Id, l.Value));
+
     public StoreListing? Find(string storeName, string storeProductId) => _listings.GetValueOrDefault((storeName, storeProductId));
 
     /// <summary>Lists a product (replacing an earlier listing); a null price lists it without one.</summary>

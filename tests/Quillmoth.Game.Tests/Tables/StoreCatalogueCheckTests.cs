@@ -11,11 +11,6 @@ public sealed class StoreCatalogueCheckTests
 {
     private static readonly RepoPaths Repo = new(RepoPaths.FindRoot(AppContext.BaseDirectory)!);
 
-    private sealed class AllSprites : ISpriteCatalog
-    {
-        public bool Has(string atlas, string sprite) => true;
-    }
-
     private static StoreCatalogue Shipped() => StoreCatalogue.Parse(File.ReadAllText(Repo.StoreCatalogue));
 
     public static TheoryData<string, string> Breaks => new()
@@ -40,7 +35,7 @@ public sealed class StoreCatalogueCheckTests
             case "no title": catalogue.Set(StoreNames.GooglePlay, "quillmoth_removeads", " ", "$3.99"); break;
         }
 
-        var report = ContentChecker.Check(TableSet.ReadSources(Repo.TableSources), new AllSprites(), catalogue);
+        var report = ContentChecker.Check(TableSet.ReadSources(Repo.TableSources), new FolderSpriteCatalog(Repo.Art, Repo.Textures), catalogue);
 
         Assert.Equal(StoreCatalogueRule.Source + ": " + expected, Assert.Single(report.Errors));
     }
