@@ -13,26 +13,6 @@ public sealed class StatisticsPlayTests
 
     private static BattleLogic Board(GameHarness game) => game.Module<BattleLogic>();
 
-    private static void WaitForInput(GameHarness game)
-        => Assert.True(game.Host.StepUntil(() => Board(game).IsCtrl && !Board(game).GameIsOver, 900), "the board never took input");
-
-    /// <summary>Three free tiles side by side that spell neither a level word nor a dictionary word.</summary>
-    private static void DragWrongWord(GameHarness game)
-    {
-        var board = Board(game);
-        var dictionary = game.Root.LoadWordsList;
-        var path = BoardPlay.FindPath(board, 3, w => !board.WordsList.Contains(w) && !GameLogic.FindWords(dictionary, w, 0, dictionary.Count));
-        game.Host.DragAcross(path.Select(c => board.itemlistBypos[c].gameObject).ToArray());
-    }
-
-    private static void DragEveryWord(GameHarness game)
-    {
-        var board = Board(game);
-        foreach (var word in board.WordsList.ToList())
-            game.Host.DragAcross(BoardPlay.TilesOf(board, word).Select(t => t.gameObject).ToArray());
-        Assert.True(board.GameIsOver, "the level was not won");
-    }
-
     private static void Pass(double seconds) => Clock.Advance(TimeSpan.FromSeconds(seconds));
 
     private static LevelStatInfo StoredLevel(int id) => SavedRecord.Of<LevelStatData>().Level2StatInfo[id];
@@ -45,14 +25,14 @@ public sealed class StatisticsPlayTests
         var network = new RecordingNetwork();
         GameNetwork.SetForTests(network);
         first.UntilStarted();
-        WaitForInput(first);
+        BoardPlay.WaitForInput(first);
         Assert.Equal(1, Board(first).LevelID);
 
         Pass(12.4);
-        DragWrongWord(first);
+        BoardPlay.DragWrongWord(first);
         Assert.Equal(1, DataMng.Instance.StatData.WordWrongNum);
         Pass(20);
-        DragEveryWord(first);
+        BoardPlay.DragEveryWord(first);
 
         Assert.Equal(1, SavedRecord.Of<StatData>().WordWrongNum);
         Assert.Contains(network.Sent, s => s.Key == "StatData" && (int)s.Value["WordWrongNum"]! == 1);
@@ -65,10 +45,10 @@ public sealed class StatisticsPlayTests
         Clock.Set(Morning.AddHours(1));
         var row = GameTable.GetTable<LevelTable>().GetElement(1)!;
         BoardPlay.StartRegular(Board(again), row, GameLogic.CheckThisCopyIsChapter(row));
-        WaitForInput(again);
+        BoardPlay.WaitForInput(again);
         Pass(9);
-        DragWrongWord(again);
-        DragEveryWord(again);
+        BoardPlay.DragWrongWord(again);
+        BoardPlay.DragEveryWord(again);
 
         Assert.Equal(wonJson, JObject.FromObject(StoredLevel(1)).ToString());
         var replay = LogicMng.Instance.LevelStatLogic.GetCurLevelStatInfo()!;
@@ -82,7 +62,7 @@ public sealed class StatisticsPlayTests
         using var game = GameHarness.Launch();
         Clock.Set(Morning);
         game.UntilStarted();
-        WaitForInput(game);
+        BoardPlay.WaitForInput(game);
 
         Pass(10);
         game.Host.Pause();
@@ -100,17 +80,18 @@ public sealed class StatisticsPlayTests
         var heard = new List<string>();
         static int LevelCount() => LogicMng.Instance.LevelStatLogic.GetCurLevelStatInfo()?.ShuffleHintNum ?? -1;
         static int PlayerCount() => DataMng.Instance.StatData.ShuffleHintNum;
-        // Registered low before the start-up runs, where the trackers register.
+        // Registered low before the start-up runs, where the trackers register, so it hears just before them.
         TrackEventMng.Instance.AddEventListener(TrackEventType.ShuffleHint,
             _ => heard.Add($"probe player:{PlayerCount()} level:{LevelCount()}"), TrackEventMng.Priority.Low);
         GameNetwork.SetForTests(new WatchingNetwork(key => heard.Add($"{key} upload player:{PlayerCount()} level:{LevelCount()}")));
         game.UntilStarted();
-        WaitForInput(game);
+        BoardPlay.WaitForInput(game);
         heard.Clear();
 
         new ShuffleHintTrackEvent { IsUseCash = true }.Trigger();
 
-        Assert.Equal(new[] { "StatData upload player:1 level:0", "probe player:1 level:1" }, heard);
+        // The server event log, the first tracker, writes its coin row after both statistics have counted.
+        Assert.Equal(new[] { "StatData upload player:1 level:0", "probe player:1 level:1", "A_CashLog upload player:1 level:1" }, heard);
     }
 
     /// <summary>A channel that tells what it is asked to send, at the moment it is asked.</summary>

@@ -69,7 +69,7 @@ public class CountryLookupTests : PlumbingTest
     [Fact]
     public void A_server_that_never_answers_times_out_with_one_error_line()
     {
-        using var server = new LoopbackHttpServer(null);
+        using var server = new LoopbackHttpServer(status: null);
         var started = DateTime.UtcNow;
         Assert.Null(Lookup(server, timeout: 0.3f));
         Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(5));
