@@ -8,7 +8,8 @@ namespace Quillmoth.Game.Tests;
 /// <summary>
 /// A whole game on the headless host over its own fresh data folder: start it, step it, tap and
 /// drag through the host's helpers, read the records back. Launch it again over the same folder to
-/// play a second session.
+/// play a second session. Its game-server messages go to the stub transport (<see cref="TransportStub"/>)
+/// unless a <see cref="TestGameServer"/> is up.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {

@@ -72,7 +72,7 @@ public sealed class TestGameServer : IDisposable
         get { lock (_messages) return _refused.ToArray(); }
     }
 
-    /// <summary>Holds every answer until this many messages have come in (bounded), to show sends overlap.</summary>
+    /// <summary>Holds every answer until this many messages have come in, to show sends overlap; after 5 s it answers 503.</summary>
     public void HoldAnswersUntil(int count) => _holdUntil = count;
 
     /// <summary>Waits, in real time and without stepping the game, until the messages satisfy the condition.</summary>
@@ -115,7 +115,9 @@ public sealed class TestGameServer : IDisposable
             _messages.Add(message);
             Monitor.PulseAll(_messages);
         }
-        if (_holdUntil > 0) WaitFor(m => m.Count >= _holdUntil, seconds: 5);
+        // Sends that wait on each other would never all arrive: the held ones then fail instead.
+        if (_holdUntil > 0 && !WaitFor(m => m.Count >= _holdUntil, seconds: 5))
+            return new LoopbackReply("503 Service Unavailable", "text/plain", "the other messages never came");
 
         return Answers switch
         {

@@ -9,9 +9,8 @@ namespace Quillmoth.Game.Tests;
 /// </summary>
 internal static class TransportStub
 {
-#pragma warning disable CA2255 // The test assembly is the application here: the stub must be in place before any test runs.
+    // In place as the test assembly loads, before any test or singleton runs.
     [ModuleInitializer]
-#pragma warning restore CA2255
     internal static void Install() => Ombrix.Network.PostJsonStub = Answer;
 
     /// <summary>An empty object, encrypted as a server would answer.</summary>

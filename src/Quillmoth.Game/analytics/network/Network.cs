@@ -82,6 +82,6 @@ public sealed class Network
     {
         var root = e;
         while (root.InnerException != null) root = root.InnerException;
-        return root == e || root.Message == e.Message ? e.Message : e.Message + " (" + root.Message + ")";
+        return root == e || e.Message.Contains(root.Message, StringComparison.Ordinal) ? e.Message : e.Message + " (" + root.Message + ")";
     }
 }
