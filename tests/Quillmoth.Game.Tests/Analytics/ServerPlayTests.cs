@@ -21,10 +21,10 @@ public sealed class ServerPlayTests
         using var game = GameHarness.Launch();
         Clock.Set(Morning);
         game.UntilStarted();
-        BoardPlay.WaitForInput(game);
+        PlayerActions.WaitForInput(game);
         Assert.Equal(1, game.Module<BattleLogic>().LevelID);
-        BoardPlay.DragWrongWord(game);
-        BoardPlay.DragEveryWord(game);
+        PlayerActions.DragWrongWord(game);
+        PlayerActions.DragEveryWord(game);
 
         Assert.True(server.WaitFor(Finished), "the level's rows did not reach the server: " + string.Join(", ", server.Messages.Select(m => m.Key)));
         var messages = server.Messages;

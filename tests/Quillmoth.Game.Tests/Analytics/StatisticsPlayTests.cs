@@ -25,14 +25,14 @@ public sealed class StatisticsPlayTests
         var network = new RecordingNetwork();
         GameNetwork.SetForTests(network);
         first.UntilStarted();
-        BoardPlay.WaitForInput(first);
+        PlayerActions.WaitForInput(first);
         Assert.Equal(1, Board(first).LevelID);
 
         Pass(12.4);
-        BoardPlay.DragWrongWord(first);
+        PlayerActions.DragWrongWord(first);
         Assert.Equal(1, DataMng.Instance.StatData.WordWrongNum);
         Pass(20);
-        BoardPlay.DragEveryWord(first);
+        PlayerActions.DragEveryWord(first);
 
         Assert.Equal(1, SavedRecord.Of<StatData>().WordWrongNum);
         Assert.Contains(network.Sent, s => s.Key == "StatData" && (int)s.Value["WordWrongNum"]! == 1);
@@ -45,10 +45,10 @@ public sealed class StatisticsPlayTests
         Clock.Set(Morning.AddHours(1));
         var row = GameTable.GetTable<LevelTable>().GetElement(1)!;
         BoardPlay.StartRegular(Board(again), row, GameLogic.CheckThisCopyIsChapter(row));
-        BoardPlay.WaitForInput(again);
+        PlayerActions.WaitForInput(again);
         Pass(9);
-        BoardPlay.DragWrongWord(again);
-        BoardPlay.DragEveryWord(again);
+        PlayerActions.DragWrongWord(again);
+        PlayerActions.DragEveryWord(again);
 
         Assert.Equal(wonJson, JObject.FromObject(StoredLevel(1)).ToString());
         var replay = LogicMng.Instance.LevelStatLogic.GetCurLevelStatInfo()!;
@@ -62,7 +62,7 @@ public sealed class StatisticsPlayTests
         using var game = GameHarness.Launch();
         Clock.Set(Morning);
         game.UntilStarted();
-        BoardPlay.WaitForInput(game);
+        PlayerActions.WaitForInput(game);
 
         Pass(10);
         game.Host.Pause();
@@ -85,7 +85,7 @@ public sealed class StatisticsPlayTests
             _ => heard.Add($"probe player:{PlayerCount()} level:{LevelCount()}"), TrackEventMng.Priority.Low);
         GameNetwork.SetForTests(new WatchingNetwork(key => heard.Add($"{key} upload player:{PlayerCount()} level:{LevelCount()}")));
         game.UntilStarted();
-        BoardPlay.WaitForInput(game);
+        PlayerActions.WaitForInput(game);
         heard.Clear();
 
         new ShuffleHintTrackEvent { IsUseCash = true }.Trigger();

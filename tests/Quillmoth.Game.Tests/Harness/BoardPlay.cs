@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quillmoth.Engine;
-using Quillmoth.Engine.UI;
 
 namespace Quillmoth.Game.Tests;
 
@@ -55,29 +54,4 @@ public static class BoardPlay
     }
 
     public static string Letters(BattleLogic board, IEnumerable<Vector2> cells) => string.Concat(cells.Select(c => board.MapData[c]));
-
-    /// <summary>Steps until the game's board takes input on a level still in play.</summary>
-    public static void WaitForInput(GameHarness game)
-    {
-        var board = game.Module<BattleLogic>();
-        Assert.True(game.Host.StepUntil(() => board.IsCtrl && !board.GameIsOver, 900), "the board never took input");
-    }
-
-    /// <summary>Drags across three free tiles side by side that spell neither a level word nor a dictionary word.</summary>
-    public static void DragWrongWord(GameHarness game)
-    {
-        var board = game.Module<BattleLogic>();
-        var dictionary = game.Root.LoadWordsList;
-        var path = FindPath(board, 3, w => !board.WordsList.Contains(w) && !GameLogic.FindWords(dictionary, w, 0, dictionary.Count));
-        game.Host.DragAcross(path.Select(c => board.itemlistBypos[c].gameObject).ToArray());
-    }
-
-    /// <summary>Drags across every word of the level along its laid tiles; the level is won.</summary>
-    public static void DragEveryWord(GameHarness game)
-    {
-        var board = game.Module<BattleLogic>();
-        foreach (var word in board.WordsList.ToList())
-            game.Host.DragAcross(TilesOf(board, word).Select(t => t.gameObject).ToArray());
-        Assert.True(board.GameIsOver, "the level was not won");
-    }
 }

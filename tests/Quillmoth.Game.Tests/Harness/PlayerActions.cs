@@ -31,4 +31,22 @@ public static class PlayerActions
         Assert.True(game.Host.StepUntil(() => settlement.View!.ContinueBtn!.gameObject.activeInHierarchy, 60));
         game.Host.Tap(settlement.View!.ContinueBtn!.gameObject);
     }
+
+    /// <summary>Drags across three free tiles side by side that spell neither a level word nor a dictionary word.</summary>
+    public static void DragWrongWord(GameHarness game)
+    {
+        var board = game.Module<BattleLogic>();
+        var dictionary = game.Root.LoadWordsList;
+        var path = BoardPlay.FindPath(board, 3, w => !board.WordsList.Contains(w) && !GameLogic.FindWords(dictionary, w, 0, dictionary.Count));
+        game.Host.DragAcross(path.Select(c => board.itemlistBypos[c].gameObject).ToArray());
+    }
+
+    /// <summary>Drags across every word of the level along its laid tiles; the level is won.</summary>
+    public static void DragEveryWord(GameHarness game)
+    {
+        var board = game.Module<BattleLogic>();
+        foreach (var word in board.WordsList.ToList())
+            game.Host.DragAcross(BoardPlay.TilesOf(board, word).Select(t => t.gameObject).ToArray());
+        Assert.True(board.GameIsOver, "the level was not won");
+    }
 }
