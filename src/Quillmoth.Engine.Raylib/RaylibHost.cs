@@ -43,6 +43,9 @@ public sealed class RaylibHost : IDisposable
         SetExitKey(RL.KeyboardKey.Null);
         _renderer = new RaylibRenderer();
         OpenAudio();
+        // Some displays (a bare X server among them) report no rate; the default stands then.
+        int hz = GetMonitorRefreshRate(GetCurrentMonitor());
+        if (hz > 0) Runtime.Screen.RefreshRate = hz;
         UpdateScreen();
         boot();
 

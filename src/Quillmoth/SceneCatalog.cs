@@ -28,6 +28,12 @@ public static class SceneCatalog
         // The level-complete screen after level 7 (mid-chapter) and after the last step of today's challenge.
         ["level-complete"] = _ => FlowShowcase.Regular(GameBoot.Start(), 7).Forget(),
         ["day-complete"] = _ => FlowShowcase.DailyLastStep(GameBoot.Start()).Forget(),
+        // The settings popup over the main screen and over the pause screen; help pages 1, 4 and the last.
+        ["settings"] = _ => PopupShowcase.SettingsFromMain(GameBoot.Start()).Forget(),
+        ["settings-paused"] = _ => PopupShowcase.SettingsFromPause(GameBoot.Start(), 3).Forget(),
+        ["help-first"] = _ => PopupShowcase.HelpPage(GameBoot.Start(), 3, 0).Forget(),
+        ["help-middle"] = _ => PopupShowcase.HelpPage(GameBoot.Start(), 3, 3).Forget(),
+        ["help-last"] = _ => PopupShowcase.HelpPage(GameBoot.Start(), 3, int.MaxValue).Forget(),
         ["test-pattern"] = _ => TestPattern.Create(),
         ["message-box-demo"] = OverlayDemoScenes.MessageBox,
         ["coin-fly-demo"] = OverlayDemoScenes.CoinFly,

@@ -7,6 +7,8 @@ public sealed class Screen
     public int Height { get; set; } = 1920;
     public Rect SafeArea { get; set; } = new(0, 0, 1080, 1920);
     public float Dpi { get; set; } = 96f;
+    /// <summary>The display's refresh rate in Hz; the window host reads the monitor's, headless stays at 60.</summary>
+    public int RefreshRate { get; set; } = 60;
 
     public static int width => Runtime.Current.Screen.Width;
     public static int height => Runtime.Current.Screen.Height;

@@ -40,6 +40,8 @@ public static class TestReset
         BattleData.ResetForTests();
         TrackEventMng.ResetForTests();
         Util.ResetForTests();
+        Ombrix.Notification.ResetForTests();
+        LevelDiffAutoAdaptor.SetOpenForTests(null);
         DataMng.ResetForTests();
         GameNetwork.ResetForTests();
         GameLogic.ResetChangeSignalsForTests();

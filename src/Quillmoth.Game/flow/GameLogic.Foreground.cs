@@ -2,16 +2,6 @@ namespace Quillmoth.Game;
 
 public static partial class GameLogic
 {
-    /// <summary>Switches the notification setting off when the system reports notifications disabled.</summary>
-    public static void CheckIOSNotification()
-    {
-        if (Ombrix.Notification.IsEnabled()) return;
-        var settings = DataMng.Instance.SettingData;
-        if (!settings.Notification) return;
-        settings.Notification = false;
-        settings.Save();
-    }
-
     /// <summary>
     /// Back in the foreground: runs the foreground popups when the usable main screen is on top and
     /// no queue runs. Always answers false.

@@ -44,6 +44,19 @@ public sealed class DesktopDeviceFacts : IDeviceFacts
         }
     }
 
+    public string TimeZoneName => TimeZoneInfo.Local.StandardName;
+
+    /// <summary>The game window's size and the monitor's rate, as the engine's screen holds them.</summary>
+    public string ScreenResolution
+    {
+        get
+        {
+            if (!Runtime.HasCurrent) return "";
+            var screen = Runtime.Current.Screen;
+            return string.Create(CultureInfo.InvariantCulture, $"{screen.Width} x {screen.Height} @ {screen.RefreshRate}Hz");
+        }
+    }
+
     private string LoadOrCreateDeviceId()
     {
         if (_dataDirectory == null) return Guid.NewGuid().ToString();

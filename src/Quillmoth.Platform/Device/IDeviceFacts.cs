@@ -22,4 +22,10 @@ public interface IDeviceFacts
 
     /// <summary>The system language's English name, for example "English".</summary>
     string SystemLanguage { get; }
+
+    /// <summary>The standard name of the device's current time zone, for example "Central European Standard Time".</summary>
+    string TimeZoneName { get; }
+
+    /// <summary>The current screen resolution as "&lt;width&gt; x &lt;height&gt; @ &lt;rate&gt;Hz".</summary>
+    string ScreenResolution { get; }
 }

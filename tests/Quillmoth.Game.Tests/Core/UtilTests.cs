@@ -5,26 +5,6 @@ namespace Quillmoth.Game.Tests.Core;
 
 public class UtilTests : PlumbingTest
 {
-    private sealed class FixedDevice(string id, NetworkReachability reachability = NetworkReachability.ReachableViaLocalAreaNetwork) : IDeviceFacts
-    {
-        public string DeviceUniqueIdentifier => id;
-        public NetworkReachability InternetReachability => reachability;
-        public string DeviceModel => "Test";
-        public string OperatingSystem => "Test OS";
-        public string SystemLanguage => "English";
-    }
-
-    private sealed class RecordingLinks : ILinkOpener
-    {
-        public List<string> Opened { get; } = new();
-
-        public bool Open(string url)
-        {
-            Opened.Add(url);
-            return true;
-        }
-    }
-
     [Theory]
     [InlineData("gp", IapProvider.GP)]
     [InlineData("amazon", IapProvider.Amazon)]
@@ -244,10 +224,19 @@ public class UtilTests : PlumbingTest
     }
 
     [Fact]
-    public void Notifications_are_always_allowed()
+    public void Notifications_are_allowed_until_a_test_switches_them_off_and_a_reset_allows_them_again()
     {
         Assert.True(Ombrix.Notification.IsEnabled());
+        Ombrix.Notification.SetEnabledForTests(false);
+        Assert.False(Ombrix.Notification.IsEnabled());
+        TestReset.All();
+        Assert.True(Ombrix.Notification.IsEnabled());
+    }
+
+    [Fact]
+    public void Opening_the_system_notification_settings_only_says_so_on_the_desktop()
+    {
         Ombrix.Notification.OpenSystemSetting();
-        Assert.Empty(Log.Lines);
+        Assert.Equal("Notification: the system's notification settings would open here", Assert.Single(Log.Of(LogLevel.Info)));
     }
 }

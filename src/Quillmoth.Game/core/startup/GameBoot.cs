@@ -25,6 +25,8 @@ public static class GameBoot
         registry.RegisterFactory(MainUIModule.ViewPath, MainUIView.Build);
         registry.RegisterFactory(SettlementModule.ViewPath, SettlementView.Build);
         registry.RegisterFactory(ContinuousSuccessModule.ViewPath, ContinuousSuccessView.Build);
+        registry.RegisterFactory(SettingModule.ViewPath, SettingView.Build);
+        registry.RegisterFactory(HelpModule.ViewPath, HelpView.Build);
     }
 
     /// <summary>Registers the resources and makes the root object whose start runs the start-up.</summary>

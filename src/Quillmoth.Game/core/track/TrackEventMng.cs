@@ -43,6 +43,10 @@ public sealed class TrackEventMng
         return true;
     }
 
+    /// <summary>Test-only: the listeners of a type in delivery order.</summary>
+    internal IReadOnlyList<Action<TrackEvent>> ListenersOf(TrackEventType type) =>
+        listenerList.TryGetValue(type, out var listeners) ? listeners.ToArray() : Array.Empty<Action<TrackEvent>>();
+
     public static void ResetForTests() => Holder.Instance = new TrackEventMng();
 
     private static class Holder

@@ -33,6 +33,8 @@ public sealed class CirclePainter : ILayerPainter
             canvas.DrawCircle(top, r, paint);
             r -= layer.Float("ringWidth", d * 0.06f);
         }
+        // A shader is drawn at the paint's alpha: the face is opaque whatever the shadow left there.
+        paint.Color = SKColors.Black;
         paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, top.Y - r), new SKPoint(0, top.Y + r),
             new[] { Shade.Lighter(face, layer.Float("light", 0.16f)), face }, SKShaderTileMode.Clamp);
         canvas.DrawCircle(top, r, paint);
