@@ -361,6 +361,8 @@ public sealed class RecyclingListView : Component, IInitializePotentialDragHandl
 
     private void BeginSnap(int index)
     {
+        // An empty list has nothing to settle on.
+        if (index < 0 || index >= ItemCount) return;
         _snapTargetIndex = index;
         _snapTarget = SnapScrollFor(index);
         _snapping = true;

@@ -97,6 +97,29 @@ public class RecyclingListViewTests
     }
 
     [Fact]
+    public void An_empty_pager_takes_a_drag_and_a_snap_request_without_moving()
+    {
+        using var host = new HeadlessHost();
+        var list = Pager(out var nearest, 99999f);
+        list.SetListItemCount(0);
+        var errors = new List<string>();
+        void Capture(LogLevel level, string message) { if (level >= LogLevel.Error) errors.Add(message); }
+        Debug.Logger.MessageLogged += Capture;
+        try
+        {
+            host.Drag(new Vector2(900, 900), new Vector2(600, 900), new Vector2(300, 900));
+            list.SetSnapTargetItemIndex(2);
+            host.Step(30);
+        }
+        finally { Debug.Logger.MessageLogged -= Capture; }
+        Assert.Empty(errors);
+        Assert.False(list.IsSnapping);
+        Assert.Equal(0f, list.ScrollPosition);
+        Assert.Equal(-1, list.CurSnapNearestItemIndex);
+        Assert.Equal(new[] { 0 }, nearest);
+    }
+
+    [Fact]
     public void A_short_drag_springs_back_to_the_page_it_left()
     {
         using var host = new HeadlessHost();
