@@ -93,4 +93,17 @@ public class DesktopStandInTests : PlumbingTest
         Assert.Equal(id, Device.Facts.DeviceUniqueIdentifier);
         Assert.False(string.IsNullOrEmpty(Device.Facts.SystemLanguage));
     }
+
+    [Fact]
+    public void The_resolution_is_the_window_size_at_the_screen_rate_60_Hz_headless()
+    {
+        var facts = new DesktopDeviceFacts(null);
+        using (var host = new HeadlessHost(540, 960))
+        {
+            Assert.Equal("540 x 960 @ 60Hz", facts.ScreenResolution);
+            host.Runtime.Screen.RefreshRate = 144;
+            Assert.Equal("540 x 960 @ 144Hz", facts.ScreenResolution);
+        }
+        Assert.False(string.IsNullOrEmpty(facts.TimeZoneName));
+    }
 }
