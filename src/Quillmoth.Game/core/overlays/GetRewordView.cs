@@ -28,14 +28,7 @@ public static class GetRewordView
         title.transform.Place(0, 6, 520, 100);
         title.DropShadow(new Color(0.35f, 0.12f, 0.05f, 0.4f));
 
-        var row = ViewKit.Child(card.gameObject, "ItemParent");
-        row.transform.Place(0, -30, 800, 320);
-        var layout = row.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 36;
-        layout.childAlignment = TextAnchor.MiddleCenter;
-        layout.childControlWidth = layout.childControlHeight = false;
-        layout.childForceExpandWidth = layout.childForceExpandHeight = false;
-        view.ItemParent = row.transform;
+        view.ItemParent = ViewKit.Stack<HorizontalLayoutGroup>(card.gameObject, "ItemParent", 36).transform.Place(0, -30, 800, 320);
 
         view.Item = Entry(card.gameObject);
         return root;

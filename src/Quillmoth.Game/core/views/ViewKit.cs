@@ -68,6 +68,17 @@ public static class ViewKit
         return veil;
     }
 
+    /// <summary>A row or column that centres its children and leaves their sizes alone.</summary>
+    public static T Stack<T>(GameObject parent, string name, float spacing) where T : HorizontalOrVerticalLayoutGroup, new()
+    {
+        var layout = Child(parent, name).AddComponent<T>();
+        layout.spacing = spacing;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.childControlWidth = layout.childControlHeight = false;
+        layout.childForceExpandWidth = layout.childForceExpandHeight = false;
+        return layout;
+    }
+
     /// <summary>Shrinks the label's text between the two sizes so it always fits its box.</summary>
     public static Text BestFit(this Text label, int minSize, int maxSize)
     {
@@ -116,6 +127,23 @@ public static class SpriteKit
             label.DropShadow(new Color(0.25f, 0.14f, 0.05f, 0.35f));
         }
         return button;
+    }
+
+    /// <summary>
+    /// A popup's paper card in the middle of the screen, with the title on a ribbon across its top
+    /// edge. The popup states scale and fade the card (its animator and canvas group), not the veil.
+    /// </summary>
+    public static (GameObject Card, Text Title, Animator Ani) PopupCard(GameObject root, float width, float height, string title, int fontSize, float ribbonWidth)
+    {
+        var card = Picture(root, "Card", "Common/panel", raycast: true).gameObject;
+        card.transform.Place(0, 0, width, height);
+        card.AddComponent<CanvasGroup>();
+        var ani = card.AddComponent<Animator>();
+        var ribbon = Picture(card, "Ribbon", "Common/ribbon");
+        ribbon.transform.Place(0, height / 2 - 20, ribbonWidth, 132);
+        var label = ViewKit.Label(ribbon.gameObject, "Title", title, fontSize, Palette.Cream);
+        label.transform.Place(0, 6, ribbonWidth - 60, 100);
+        return (card, label, ani);
     }
 
     /// <summary>The ribbon across a popup card's top edge, carrying the title.</summary>

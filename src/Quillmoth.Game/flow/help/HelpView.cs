@@ -25,14 +25,8 @@ public sealed class HelpView : UIPanel
         var (root, view) = ViewKit.ViewRoot<HelpView>("HelpUI");
         view.Mask = ViewKit.Veil(root, "Mask");
 
-        var card = SpriteKit.Picture(root, "Card", "Common/panel", raycast: true).gameObject;
-        card.transform.Place(0, 0, 920, 1100);
-        card.AddComponent<CanvasGroup>();
-        view.Ani = card.AddComponent<Animator>();
-        var ribbon = SpriteKit.Picture(card, "Ribbon", "Common/ribbon");
-        ribbon.transform.Place(0, 530, 700, 132);
-        view.Title = ViewKit.Label(ribbon.gameObject, "Title", "HOW TO PLAY", 56, Palette.Cream).BestFit(34, 56);
-        view.Title.transform.Place(0, 6, 620, 100);
+        (var card, view.Title, view.Ani) = SpriteKit.PopupCard(root, 920, 1100, "HOW TO PLAY", 56, 700);
+        view.Title.BestFit(34, 56);
         view.Close = SpriteKit.Button(card, "Close", "Common/close", "");
         view.Close.transform.Place(430, 500, 112, 112);
 
@@ -46,14 +40,7 @@ public sealed class HelpView : UIPanel
         view.Right.transform.Place(440, 210, 120, 120);
         view.Right.gameObject.SetActive(false);
 
-        var dots = ViewKit.Child(card, "PointParent");
-        dots.transform.Place(0, -440, 640, 60);
-        var row = dots.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 20;
-        row.childAlignment = TextAnchor.MiddleCenter;
-        row.childControlWidth = row.childControlHeight = false;
-        row.childForceExpandWidth = row.childForceExpandHeight = false;
-        view.PointParent = dots.transform;
+        view.PointParent = ViewKit.Stack<HorizontalLayoutGroup>(card, "PointParent", 20).transform.Place(0, -440, 640, 60);
 
         var templates = ViewKit.Child(root, "Templates");
         templates.SetActive(false);

@@ -23,14 +23,7 @@ public sealed class SettingView : UIPanel
         var (root, view) = ViewKit.ViewRoot<SettingView>("SettingUI");
         view.Mask = ViewKit.Veil(root, "Mask");
 
-        var card = SpriteKit.Picture(root, "Card", "Common/panel", raycast: true).gameObject;
-        card.transform.Place(0, 0, 880, 1180);
-        // The popup states scale and fade the card, not the veil.
-        card.AddComponent<CanvasGroup>();
-        view.ani = card.AddComponent<Animator>();
-        var ribbon = SpriteKit.Picture(card, "Ribbon", "Common/ribbon");
-        ribbon.transform.Place(0, 570, 660, 132);
-        ViewKit.Label(ribbon.gameObject, "Title", "SETTINGS", 60, Palette.Cream).transform.Place(0, 6, 600, 100);
+        (var card, _, view.ani) = SpriteKit.PopupCard(root, 880, 1180, "SETTINGS", 60, 660);
         view.CloseBtn = SpriteKit.Button(card, "CloseBtn", "Common/close", "");
         view.CloseBtn.transform.Place(400, 540, 112, 112);
 

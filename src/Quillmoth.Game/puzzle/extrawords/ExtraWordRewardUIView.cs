@@ -20,13 +20,7 @@ public sealed class ExtraWordRewardUIView : UIPanel
         view.Mask = ViewKit.Box(root, "Mask", Palette.Shade);
         view.Mask.transform.Stretch();
 
-        var card = SpriteKit.Picture(root, "Card", "Common/panel", raycast: true).gameObject;
-        card.transform.Place(0, 0, 860, 1080);
-        card.AddComponent<CanvasGroup>();
-        view.Ani = card.AddComponent<Animator>();
-        var ribbon = SpriteKit.Picture(card, "Ribbon", "Common/ribbon");
-        ribbon.transform.Place(0, 520, 640, 132);
-        ViewKit.Label(ribbon.gameObject, "Title", "JAR FULL!", 60, Palette.Cream).transform.Place(0, 6, 580, 100);
+        (var card, _, view.Ani) = SpriteKit.PopupCard(root, 860, 1080, "JAR FULL!", 60, 640);
 
         view.GoldImage = SpriteKit.Picture(card, "GoldImage", "Common/jinbida");
         view.GoldImage.transform.Place(0, 220, 200, 200);

@@ -21,13 +21,7 @@ public sealed class ExtraWordUIView : UIPanel
         view.Mask = ViewKit.Box(root, "Mask", Palette.Shade);
         view.Mask.transform.Stretch();
 
-        var card = SpriteKit.Picture(root, "Card", "Common/panel", raycast: true).gameObject;
-        card.transform.Place(0, 0, 920, 1180);
-        card.AddComponent<CanvasGroup>();
-        view.ani = card.AddComponent<Animator>();
-        var ribbon = SpriteKit.Picture(card, "Ribbon", "Common/ribbon");
-        ribbon.transform.Place(0, 570, 660, 132);
-        ViewKit.Label(ribbon.gameObject, "Title", "EXTRA WORDS", 56, Palette.Cream).transform.Place(0, 6, 600, 100);
+        (var card, _, view.ani) = SpriteKit.PopupCard(root, 920, 1180, "EXTRA WORDS", 56, 660);
 
         var jar = ViewKit.Child(card, "Jar");
         jar.transform.Place(0, 360, 800, 150);

@@ -25,13 +25,8 @@ public sealed class BrevintPauseView : UIPanel, IPointerClickHandler
         ViewKit.Label(ribbon.gameObject, "Title", "PAUSED", 60, Palette.Cream).transform.Place(0, 6, 540, 100);
 
         // A column that closes up when the calendar button is hidden on a regular level.
-        var column = ViewKit.Child(card, "Buttons");
+        var column = ViewKit.Stack<VerticalLayoutGroup>(card, "Buttons", 34).gameObject;
         column.transform.Place(0, -20, 560, 720);
-        var layout = column.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 34;
-        layout.childAlignment = TextAnchor.MiddleCenter;
-        layout.childControlWidth = layout.childControlHeight = false;
-        layout.childForceExpandWidth = layout.childForceExpandHeight = false;
         view.Setting = Row(column, "Setting", "Settings", "Common/button_orange");
         view.Help = Row(column, "Help", "How to Play", "Common/button_orange");
         view.BackToDc = Row(column, "BackToDc", "Daily Challenge", "Common/button_blue");
