@@ -312,7 +312,7 @@ public sealed class SettingsTests : IDisposable
         OpenSettings();
         Tap(View.Restore!);
         var box = TSUIManager.Instance!;
-        Assert.True(box.gameObject.activeSelf);
+        Assert.True(_game.Host.StepUntil(() => box.gameObject.activeSelf, 300), "no message box");
         Assert.Equal(title, box.Title!.text);
         Assert.Equal(message, box.ShowMsg!.text);
         Assert.Contains("触发购买回复", _game.Log);
