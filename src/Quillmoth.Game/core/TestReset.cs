@@ -43,6 +43,7 @@ public static class TestReset
         Ombrix.Notification.ResetForTests();
         LevelDiffAutoAdaptor.SetOpenForTests(null);
         DataMng.ResetForTests();
+        SaveNotices.ResetForTests();
         GameNetwork.ResetForTests();
         GameLogic.ResetChangeSignalsForTests();
     }

@@ -43,27 +43,56 @@ public static class AtomicFile
     public static string? KeepAside(string path, out string? error)
     {
         error = null;
+        try
+        {
+            return Aside(path, "bad", copy: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>Copies a file whole to "&lt;file&gt;.&lt;tag&gt;-&lt;UTC time&gt;", never over an earlier one, and returns the copy's path.</summary>
+    /// <exception cref="IOException">The copy could not be made.</exception>
+    public static string CopyAside(string path, string tag) => Aside(path, tag, copy: true);
+
+    private static string Aside(string path, string tag, bool copy)
+    {
         string stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         for (int attempt = 0; attempt < 100; attempt++)
         {
-            string target = path + ".bad-" + stamp + (attempt == 0 ? "" : "-" + attempt.ToString(CultureInfo.InvariantCulture));
+            string target = path + "." + tag + "-" + stamp + (attempt == 0 ? "" : "-" + attempt.ToString(CultureInfo.InvariantCulture));
             if (File.Exists(target)) continue;
             try
             {
-                File.Move(path, target, overwrite: false);
+                if (copy) CopyWhole(path, target);
+                else File.Move(path, target, overwrite: false);
                 return target;
             }
             catch (IOException) when (File.Exists(target) && File.Exists(path))
             {
                 // Taken between the check and the move: try the next name.
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                error = e.Message;
-                return null;
-            }
         }
-        error = "no free name";
-        return null;
+        throw new IOException("no free name beside " + path);
+    }
+
+    /// <summary>Copies through a temporary file, so a copy that exists is whole.</summary>
+    private static void CopyWhole(string path, string target)
+    {
+        string temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            File.Copy(path, temp);
+            using (var stream = new FileStream(temp, FileMode.Open, FileAccess.Write)) stream.Flush(flushToDisk: true);
+            File.Move(temp, target, overwrite: false);
+        }
+        finally
+        {
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning("cannot remove " + temp + ": " + e.Message); }
+        }
     }
 }

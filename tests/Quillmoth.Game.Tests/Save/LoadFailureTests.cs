@@ -21,7 +21,7 @@ public sealed class LoadFailureTests : IDisposable
             { "not Base64", () => "this is not a save file" },
             { "another key", () => SecurityUtil.Encrypt("{\"Cash\":999}", OtherKey) },
             { "not JSON", () => SecurityUtil.Encrypt("Cash=999", AppConfig.Keys.Storage) },
-            { "wrong type", () => SecurityUtil.Encrypt("{\"Cash\":\"lots\"}", AppConfig.Keys.Storage) },
+            { "a list, not a record", () => SecurityUtil.Encrypt("[{\"Cash\":999}]", AppConfig.Keys.Storage) },
             { "text after the object", () => SecurityUtil.Encrypt("{\"Cash\":999}{\"Cash\":1}", AppConfig.Keys.Storage) },
             { "no object", () => SecurityUtil.Encrypt("null", AppConfig.Keys.Storage) },
         };

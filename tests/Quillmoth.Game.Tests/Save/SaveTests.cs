@@ -110,6 +110,25 @@ public sealed class SaveTests : IDisposable
         Assert.Empty(_s.Network.Sent);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 10, 50, 0, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, 0, int.MaxValue)]
+    [InlineData(30, 0, 45, 0)]
+    [InlineData(30, 0, int.MaxValue, 0)]
+    public void Coins_saturate_at_the_top_and_a_debit_never_goes_below_zero(int start, int credit, int debit, int expected)
+    {
+        var player = DataMng.Instance.PlayerData;
+        player.Cash = start;
+        var told = new List<int>();
+        GameLogic.cashChangeAction.AddListener(told.Add);
+        if (credit > 0) player.AddCash(credit);
+        if (debit > 0) player.SubCash(debit);
+
+        Assert.Equal(expected, player.Cash);
+        Assert.Equal(expected, (int)_s.ReadObject("PlayerData")["Cash"]!);
+        Assert.Equal(new[] { expected }, told);
+    }
+
     [Fact]
     public void Flag_setters_fire_on_every_set_and_the_notification_switch_only_on_a_change()
     {

@@ -19,6 +19,13 @@ public sealed class DataMng
     public DCData DCData = new();
     public LevelStatData LevelStatData = new();
 
+    /// <summary>Records whose file the system would not read: they keep their defaults and are never written this launch.</summary>
+    private readonly HashSet<string> _unreadable = new();
+    private readonly HashSet<string> _skipNoted = new();
+    /// <summary>Where a damaged file was kept aside this launch; null while none was.</summary>
+    private string? _keptAsideFolder;
+    private readonly HashSet<string> _copiedBefore = new();
+
     private DataMng()
     {
         SaveFiles.RemoveStrayTempFiles(DataDirectory);
@@ -59,6 +66,10 @@ public sealed class DataMng
     public string GetDataFilePath(Storage data) => Path.Combine(DataDirectory, data.GetName() + SaveFiles.Extension);
 
     /// <summary>Reads the record's file, when there is one, into a new object that replaces <paramref name="data"/>.</summary>
+    /// <remarks>
+    /// A file the system will not read (permissions, an I/O error, a folder in its place) is left
+    /// as it is and never replaced this launch; a file whose content is bad is kept aside.
+    /// </remarks>
     public void Load<T>(ref T data) where T : Storage
     {
         string path = "";
@@ -67,10 +78,23 @@ public sealed class DataMng
         try
         {
             path = GetDataFilePath(data);
+            if (Directory.Exists(path))
+            {
+                Unreadable(data.GetName(), path, null);
+                return;
+            }
             if (!File.Exists(path)) return;
             data.BeforeLoad();
+            string text;
+            try { text = File.ReadAllText(path); }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return; }
+            catch (Exception e) when (SaveFault.IsSystemError(e))
+            {
+                Unreadable(data.GetName(), path, e);
+                return;
+            }
             reading = true;
-            string json = SecurityUtil.Decrypt(File.ReadAllText(path), AppConfig.Keys.Storage);
+            string json = SecurityUtil.Decrypt(text, AppConfig.Keys.Storage);
             T? loaded = SaveJson.FromJson<T>(json);
             reading = false;
             if (loaded == null)
@@ -95,14 +119,32 @@ public sealed class DataMng
     }
 
     /// <summary>Writes the record to its file, replacing it whole, then runs its <see cref="Storage.AfterSave"/>.</summary>
+    /// <remarks>A save that fails is logged and play goes on; the file on disk stays as it was.</remarks>
     public void Save<T>(T data) where T : Storage
     {
+        string name = data.GetName();
+        string path = GetDataFilePath(data);
+        if (_unreadable.Contains(name))
+        {
+            if (_skipNoted.Add(name)) Debug.LogError("DataMng Save Fail: " + path + " could not be read at start, so its saves are skipped this launch");
+            return;
+        }
         try
         {
             // Serialising may save again (a getter that creates an id); that inner save finishes first.
             string json = SaveJson.ToJson(data);
             string text = SecurityUtil.Encrypt(json, AppConfig.Keys.Storage);
-            SaveFiles.WriteAtomic(GetDataFilePath(data), text);
+            KeepBeforeReplacing(name, path);
+            SaveFiles.WriteAtomic(path, text);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("DataMng Save Fail: " + e.Message + " (" + path + ")");
+            if (SaveFault.IsSystemError(e)) SaveNotices.CannotSave(SaveFault.WriteReason(e, path));
+            return;
+        }
+        try
+        {
             data.AfterSave();
         }
         catch (Exception e)
@@ -111,10 +153,33 @@ public sealed class DataMng
         }
     }
 
-    private static void SetAside(string path)
+    /// <summary>
+    /// Once some record was kept aside this launch, every other file gets a copy before its first
+    /// replacement: the kept one may only make sense beside them. A copy that fails throws, and the
+    /// file is left alone.
+    /// </summary>
+    private void KeepBeforeReplacing(string name, string path)
+    {
+        if (_keptAsideFolder == null || _copiedBefore.Contains(name) || !File.Exists(path)) return;
+        string copy = SaveFiles.CopyAside(path);
+        _copiedBefore.Add(name);
+        Debug.LogWarning("DataMng kept " + path + " as " + copy + " before replacing it");
+    }
+
+    private void Unreadable(string name, string path, Exception? e)
+    {
+        Debug.LogError("DataMng Load Fail: " + path + " cannot be read" + (e == null ? ": it is a folder" : ": " + e.Message) + "; it keeps its defaults and is not saved this launch");
+        _unreadable.Add(name);
+        SaveNotices.CannotSave(SaveFault.ReadReason(e, path));
+    }
+
+    private void SetAside(string path)
     {
         string? kept = SaveFiles.KeepAside(path);
-        if (kept != null) Debug.LogWarning("DataMng kept the unreadable file as " + kept);
+        if (kept == null) return;
+        Debug.LogWarning("DataMng kept the unreadable file as " + kept);
+        _keptAsideFolder = Path.GetDirectoryName(kept);
+        SaveNotices.KeptAside(_keptAsideFolder!);
     }
 
     /// <summary>Test-only: forget the records and the folder; the next use loads afresh.</summary>
@@ -122,6 +187,7 @@ public sealed class DataMng
     {
         Holder.Instance = null;
         _dataDirectory = null;
+        SaveFiles.WriteFaultForTests = null;
         Storage.LoadingName = "";
     }
 

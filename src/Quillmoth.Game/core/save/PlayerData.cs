@@ -92,17 +92,20 @@ public partial class PlayerData : Storage
     /// <param name="notrefresh">True when the caller writes the new total into its counter itself.</param>
     public void AddCash(int n, bool notrefresh = false)
     {
-        Cash += n;
+        Cash = Coins(Cash + (long)n);
         Save();
         if (!notrefresh) GameLogic.cashChangeAction.Invoke(Cash);
     }
 
     public void SubCash(int n)
     {
-        Cash -= n;
+        Cash = Coins(Cash - (long)n);
         Save();
         GameLogic.cashChangeAction.Invoke(Cash);
     }
+
+    /// <summary>A balance held between 0 and the largest int: a credit saturates instead of wrapping negative.</summary>
+    private static int Coins(long total) => (int)Math.Clamp(total, 0, int.MaxValue);
 
     public void AddHintLetterNum(int n) => ChangeLetterHints(n);
 

@@ -17,8 +17,15 @@ public static partial class SaveFiles
     [GeneratedRegex(@"\.dat\.[0-9a-f]{32}\.tmp$")]
     private static partial Regex TempName();
 
+    /// <summary>Test-only: an error to throw in place of writing next to the given path (a full disk on any machine).</summary>
+    internal static Func<string, Exception?>? WriteFaultForTests;
+
     /// <summary>Writes the text through a unique temporary file, flushed to disk, then renamed over the old file.</summary>
-    public static void WriteAtomic(string path, string text) => AtomicFile.Write(path, text);
+    public static void WriteAtomic(string path, string text)
+    {
+        if (WriteFaultForTests?.Invoke(path) is { } fault) throw fault;
+        AtomicFile.Write(path, text);
+    }
 
     /// <summary>
     /// Moves a file that failed to load to "&lt;file&gt;.bad-&lt;UTC time&gt;", never over an earlier one,
@@ -30,6 +37,17 @@ public static partial class SaveFiles
         string? kept = AtomicFile.KeepAside(path, out string? error);
         if (kept == null) Debug.LogError("DataMng cannot keep the bad file " + path + " aside: " + error);
         return kept;
+    }
+
+    /// <summary>
+    /// Copies a good file to "&lt;file&gt;.before-&lt;UTC time&gt;", before it is first replaced in a
+    /// launch that found other progress damaged. Returns the copy's path.
+    /// </summary>
+    /// <exception cref="IOException">The copy could not be made.</exception>
+    public static string CopyAside(string path)
+    {
+        if (WriteFaultForTests?.Invoke(path) is { } fault) throw fault;
+        return AtomicFile.CopyAside(path, "before");
     }
 
     /// <summary>Removes the temporary files of writes that were killed before their rename.</summary>

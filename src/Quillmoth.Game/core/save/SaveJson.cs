@@ -1,5 +1,10 @@
+using System.Collections;
+using System.Reflection;
 using System.Text;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
+using Quillmoth.Engine;
 
 namespace Quillmoth.Game;
 
@@ -12,9 +17,6 @@ public static class SaveJson
 {
     public static readonly JsonSerializer Serializer = JsonSerializer.Create(new JsonSerializerSettings());
 
-    // Reading also refuses text after the object, which a damaged file may carry.
-    private static readonly JsonSerializer Reader = JsonSerializer.Create(new JsonSerializerSettings { CheckAdditionalContent = true });
-
     public static string ToJson(object record)
     {
         var text = new StringBuilder(256);
@@ -23,10 +25,86 @@ public static class SaveJson
         return text.ToString();
     }
 
-    /// <summary>A new record built by its constructor and filled from the JSON; null when the text holds no object.</summary>
+    /// <summary>
+    /// A new record built by its constructor and filled from the JSON; null when the text holds no
+    /// object. A member stored as null or as a value of the wrong kind keeps its constructor default
+    /// with one warning, and the rest of the record loads: the game must never meet a null list.
+    /// </summary>
+    /// <exception cref="JsonException">The text is not one JSON object.</exception>
     public static T? FromJson<T>(string json)
     {
-        using var reader = new JsonTextReader(new StringReader(json));
-        return Reader.Deserialize<T>(reader);
+        var stored = Parse(json);
+        if (stored == null) return default;
+        var contract = (JsonObjectContract)Serializer.ContractResolver.ResolveContract(typeof(T));
+        var record = (T)contract.DefaultCreator!();
+        foreach (var member in stored.Properties())
+        {
+            var property = contract.Properties.GetClosestMatchProperty(member.Name);
+            if (property == null || property.Ignored || !property.Writable) continue;
+            string? fault = Check(property, member.Value, record!);
+            if (fault != null)
+            {
+                Debug.LogWarning($"DataMng Load: {typeof(T).Name}.{property.PropertyName} {fault}; it keeps its default");
+                continue;
+            }
+            if (member.Value.Type == JTokenType.Null) continue;
+            using var reader = new JObject(new JProperty(member.Name, member.Value)).CreateReader();
+            Serializer.Populate(reader, record!);
+        }
+        return record;
+    }
+
+    /// <summary>The stored object; null for a JSON null. Text after the object is refused, which a damaged file may carry.</summary>
+    private static JObject? Parse(string json)
+    {
+        // Dates stay text until a member of date type reads them, so a text member keeps its exact value.
+        using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
+        var token = JToken.ReadFrom(reader);
+        while (reader.Read())
+            if (reader.TokenType != JsonToken.Comment) throw new JsonReaderException("Additional text found in JSON after the record.");
+        return token.Type switch
+        {
+            JTokenType.Null => null,
+            JTokenType.Object => (JObject)token,
+            _ => throw new JsonSerializationException($"the file holds {token.Type}, not a record"),
+        };
+    }
+
+    /// <summary>Why the stored value cannot go into the member, or null when it can.</summary>
+    private static string? Check(JsonProperty property, JToken value, object record)
+    {
+        var type = property.PropertyType!;
+        if (value.Type == JTokenType.Null)
+        {
+            // A field whose default is null takes null as it was written; nothing else does.
+            bool nullable = !type.IsValueType || Nullable.GetUnderlyingType(type) != null;
+            return nullable && DefaultIsNull(property, record) ? null : "is null in the file";
+        }
+        object? converted;
+        try { converted = value.ToObject(type, Serializer); }
+        catch (Exception e) when (e is JsonException or ArgumentException or FormatException or InvalidCastException or OverflowException)
+        {
+            return $"holds a value of the wrong kind ({e.Message.ReplaceLineEndings(" ")})";
+        }
+        // The serializer reads "" as null for a list or a map; the game must never see that null.
+        if (converted == null) return DefaultIsNull(property, record) ? null : "holds a value of the wrong kind (it reads as null)";
+        return HoldsNullItem(converted) ? "holds a null item" : null;
+    }
+
+    /// <summary>Reads fields only: a property's getter may create and save a value (the player ids).</summary>
+    private static bool DefaultIsNull(JsonProperty property, object record)
+        => property.DeclaringType?.GetField(property.UnderlyingName!, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic) is { } field
+           && field.GetValue(record) == null;
+
+    private static bool HoldsNullItem(object? value)
+    {
+        if (value is IDictionary map)
+        {
+            foreach (var item in map.Values) if (item == null) return true;
+            return false;
+        }
+        if (value is IEnumerable items and not string)
+            foreach (var item in items) if (item == null) return true;
+        return false;
     }
 }
