@@ -1,11 +1,12 @@
 #!/usr/bin/env bash
-# Sets up a fresh machine and starts the game; options pass through (see README).
+# Sets up a fresh machine and starts the game; options pass through (see README). Relative paths in
+# them (--data-dir, --screenshot) are taken from the folder the script is run in.
 set -euo pipefail
-cd "$(dirname "$0")/.."
-bash scripts/setup.sh
+root="$(cd "$(dirname "$0")/.." && pwd)"
+bash "$root/scripts/setup.sh"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-dotnet build src/Quillmoth -c Release -nologo -v quiet
+dotnet build "$root/src/Quillmoth" -c Release -nologo -v quiet
 if [ -z "${DISPLAY:-}${WAYLAND_DISPLAY:-}" ]; then
   echo "run-game: no display found; on a server run: xvfb-run -a scripts/run-game.sh --screenshot shot.png" >&2
 fi
-exec dotnet src/Quillmoth/bin/Release/net10.0/quillmoth.dll "$@"
+exec dotnet "$root/src/Quillmoth/bin/Release/net10.0/quillmoth.dll" "$@"

@@ -83,7 +83,7 @@ public sealed class RaylibHost : IDisposable
             EndDrawing();
             if (shoot || Runtime.QuitRequested || frame >= _options.MaxFrames) break;
         }
-        return exitCode;
+        return Runtime.ExitCode != 0 ? Runtime.ExitCode : exitCode;
     }
 
     /// <summary>Plays through the audio device when one opens; otherwise sound stays silent (and says so once).</summary>

@@ -21,6 +21,9 @@ public sealed class LaunchOptions
     /// <summary>A store ledger shared with other data folders (two installations, one store account); null: the folder's own.</summary>
     public string? StoreLedger { get; private set; }
 
+    public const int MinSide = 100;
+    public const int MaxSide = 8192;
+
     public const string Usage =
         "usage: quillmoth [--data-dir DIR] [--store gp|amazon|apple] [--debug]\n" +
         "                 [--screenshot FILE] [--frames N] [--scene NAME] [--size WxH] [--headless]\n" +
@@ -65,7 +68,8 @@ public sealed class LaunchOptions
                     break;
                 case "--screenshot":
                     var file = Next();
-                    if (string.IsNullOrWhiteSpace(file)) { error = "--screenshot needs a file name"; return null; }
+                    if (string.IsNullOrWhiteSpace(file) || !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    { error = "--screenshot needs a file name ending in .png"; return null; }
                     o.ScreenshotPath = file;
                     break;
                 case "--frames":
@@ -81,8 +85,8 @@ public sealed class LaunchOptions
                     break;
                 case "--size":
                     var size = Next()?.Split('x');
-                    if (size is not { Length: 2 } || !int.TryParse(size[0], out var w) || !int.TryParse(size[1], out var h) || w < 100 || h < 100)
-                    { error = "--size takes WIDTHxHEIGHT, for example 540x960"; return null; }
+                    if (size is not { Length: 2 } || !TryParseSide(size[0], out var w) || !TryParseSide(size[1], out var h))
+                    { error = $"--size takes WIDTHxHEIGHT, each from {MinSide} to {MaxSide}, for example 540x960"; return null; }
                     o.Width = w;
                     o.Height = h;
                     break;
@@ -107,6 +111,32 @@ public sealed class LaunchOptions
                     return null;
             }
         }
+        if (o.Headless && o.ScreenshotPath != null) { error = "--screenshot needs the window: leave out --headless"; return null; }
+        if (o.ScreenshotPath != null && CheckScreenshotPath(o.ScreenshotPath) is { } bad) { error = bad; return null; }
         return o;
+    }
+
+    private static bool TryParseSide(string text, out int side)
+        => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out side) && side is >= MinSide and <= MaxSide;
+
+    /// <summary>Finds out before the window opens whether the picture can be written; the reason, or null when it can.</summary>
+    private static string? CheckScreenshotPath(string file)
+    {
+        string full = Path.GetFullPath(file);
+        if (Directory.Exists(full)) return $"--screenshot: {file} is a folder";
+        string folder = Path.GetDirectoryName(full)!;
+        if (!Directory.Exists(folder)) return $"--screenshot: the folder {folder} does not exist";
+        bool existed = File.Exists(full);
+        try
+        {
+            // Opening for writing without truncating tells what creating the picture later would.
+            using (new FileStream(full, existed ? FileMode.Open : FileMode.CreateNew, FileAccess.Write)) { }
+            if (!existed) File.Delete(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"--screenshot: cannot write {file}: {e.Message}";
+        }
     }
 }

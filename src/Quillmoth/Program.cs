@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quillmoth.Engine;
 using Quillmoth.Engine.Raylib;
 using Quillmoth.Game;
@@ -13,15 +14,20 @@ public static class Program
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {
-            if (!string.IsNullOrEmpty(error)) Console.Error.WriteLine($"quillmoth: {error}");
+            // A mistake gets one line; --help gets the whole usage.
+            if (!string.IsNullOrEmpty(error))
+            {
+                Console.Error.WriteLine($"quillmoth: {error} (see --help)");
+                return ExitCodes.Usage;
+            }
             Console.Error.WriteLine(LaunchOptions.Usage);
-            return string.IsNullOrEmpty(error) ? 0 : 2;
+            return ExitCodes.Ok;
         }
         var scene = SceneCatalog.Find(options.Scene);
         if (scene == null)
         {
             Console.Error.WriteLine($"quillmoth: no scene named {options.Scene}; known: {string.Join(", ", SceneCatalog.Names)}");
-            return 2;
+            return ExitCodes.Usage;
         }
 
         try
@@ -32,19 +38,28 @@ public static class Program
         {
             // Every save and table would fail with bad keys; better to stop here and say why.
             Console.Error.WriteLine($"quillmoth: {e.Message}");
-            return 1;
+            return ExitCodes.CannotStart;
         }
 
         try
         {
             Directory.CreateDirectory(options.DataDir);
-            Debug.Logger.LogEnabled = options.Debug;
-            Debug.Logger.OpenFile(Path.Combine(options.DataDir, "quillmoth.log"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"quillmoth: cannot use data folder {options.DataDir}: {e.Message}");
-            return 1;
+            return ExitCodes.CannotStart;
+        }
+        Debug.Logger.LogEnabled = options.Debug;
+        string logPath = Path.Combine(options.DataDir, LogFileName);
+        try
+        {
+            Debug.Logger.OpenFile(logPath, LaunchLine(options));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that takes no writes still holds the player's progress: play on, and the saves say why they fail.
+            Console.Error.WriteLine($"quillmoth: cannot open the log file {logPath}: {e.Message}; playing on without it");
         }
         BuildTarget.Configure(options.Store, options.Debug);
         Device.UseDesktop(options.DataDir);
@@ -62,11 +77,25 @@ public static class Program
         {
             return options.Headless ? RunHeadless(options, scene) : RunWindow(options, scene);
         }
+        catch (Exception e)
+        {
+            // A fault of ours: the details go to the log, the player gets one line.
+            Debug.LogException(e);
+            Console.Error.WriteLine($"quillmoth: the game stopped on an error: {e.Message.ReplaceLineEndings(" ")} (details in {Debug.Logger.FilePath})");
+            return ExitCodes.Crashed;
+        }
         finally
         {
             Debug.Logger.CloseFile();
         }
     }
+
+    public const string LogFileName = "quillmoth.log";
+
+    /// <summary>The first line a launch writes to the log: when, which build, which store.</summary>
+    public static string LaunchLine(LaunchOptions options)
+        => string.Create(CultureInfo.InvariantCulture,
+            $"==== {Clock.Now:yyyy-MM-dd HH:mm:ss zzz} {AppConfig.AppName} {AppConfig.BundleVersion} (version {AppConfig.Version}) store {options.Store}{(options.Debug ? " debug" : "")}");
 
     private static int RunWindow(LaunchOptions options, Action<LaunchOptions> scene)
     {
@@ -85,13 +114,18 @@ public static class Program
         return host.Run(() => scene(options));
     }
 
-    /// <summary>Runs the scene without a window for a number of frames (smoke checks on servers).</summary>
+    /// <summary>Runs the scene without a window for a number of frames (smoke checks on servers), or until the game quits.</summary>
     private static int RunHeadless(LaunchOptions options, Action<LaunchOptions> scene)
     {
         using var host = new HeadlessHost(options.Width, options.Height);
         scene(options);
-        host.Step(options.Frames);
-        Console.WriteLine($"ran {options.Frames} frames headless; {host.Runtime.DrawList.Count} draw commands in the last");
-        return 0;
+        int frames = 0;
+        while (frames < options.Frames && !host.Runtime.QuitRequested)
+        {
+            host.Step();
+            frames++;
+        }
+        Console.WriteLine($"ran {frames} frames headless; {host.Runtime.DrawList.Count} draw commands in the last");
+        return host.Runtime.ExitCode;
     }
 }

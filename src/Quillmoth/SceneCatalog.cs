@@ -54,7 +54,11 @@ public static class SceneCatalog
         var levels = GameTable.GetTable<LevelTable>();
         if (!levels.HaveElement(level))
         {
-            Debug.LogError("--level: there is no level " + level);
+            int last = levels.GetAllElement().Select(r => r.Id).DefaultIfEmpty(0).Max();
+            string error = $"--level {level}: there is no such level; the last one is {last}";
+            Debug.LogError(error);
+            Console.Error.WriteLine("quillmoth: " + error);
+            Runtime.Current.Quit(ExitCodes.Usage);
             return;
         }
         var row = levels.GetElement(level)!;

@@ -25,6 +25,49 @@ public static class GameProcess
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
+    /// <summary>What a run of a program printed and how it ended.</summary>
+    public sealed record Outcome(int ExitCode, string Stdout, string Stderr)
+    {
+        public string[] ErrorLines => Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(l => !l.StartsWith("ALSA lib ", StringComparison.Ordinal)).ToArray();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="program"/> (the game itself by default), in <paramref name="workingDir"/> when given,
+    /// without needing a display: headless runs and refused options open no window.
+    /// </summary>
+    public static Outcome RunProgram(string? program, string? workingDir, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (workingDir != null) info.WorkingDirectory = workingDir;
+        info.ArgumentList.Add(program ?? ExecutablePath);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return Wait(Process.Start(info)!);
+    }
+
+    /// <summary>Runs a command line as it stands (a shell script, say) and collects what it printed.</summary>
+    public static Outcome RunCommand(string file, params string[] args)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return Wait(Process.Start(info)!);
+    }
+
+    private static Outcome Wait(Process process)
+    {
+        using (process)
+        {
+            var stdout = process.StandardOutput.ReadToEndAsync();
+            var stderr = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(120_000))
+            {
+                process.Kill(true);
+                throw new TimeoutException("the program did not exit");
+            }
+            return new Outcome(process.ExitCode, stdout.Result, stderr.Result);
+        }
+    }
+
     /// <summary>
     /// Starts the game with <paramref name="launch"/> in a window of the given size, in a fresh
     /// data folder, and loads the screenshot it saves after <paramref name="frames"/> frames.

@@ -32,11 +32,14 @@ public sealed class TestPatternWindowTests
     }
 
     [Fact]
-    public void A_bad_option_is_refused_with_the_usage()
+    public void A_bad_option_is_refused_in_one_line_and_the_help_shows_the_usage()
     {
-        var (code, output) = GameProcess.Run("--store", "moon");
-        Assert.Equal(2, code);
-        Assert.Contains("--store takes gp, amazon or apple", output);
-        Assert.Contains("usage:", output);
+        var refused = GameProcess.RunProgram(null, null, "--store", "moon");
+        Assert.Equal(2, refused.ExitCode);
+        Assert.Equal("quillmoth: --store takes gp, amazon or apple (see --help)", Assert.Single(refused.ErrorLines));
+
+        var help = GameProcess.RunProgram(null, null, "--help");
+        Assert.Equal(0, help.ExitCode);
+        Assert.StartsWith("usage:", help.Stderr);
     }
 }

@@ -31,6 +31,8 @@ public sealed class Runtime
     public bool IsPaused { get; private set; }
     public bool HasFocus { get; private set; } = true;
     public bool QuitRequested { get; private set; }
+    /// <summary>What the process should exit with; a failure that ends the game sets it non-zero.</summary>
+    public int ExitCode { get; set; }
 
     /// <summary>
     /// Raised first in every frame, also while the app is paused: services that keep wall-clock
@@ -223,8 +225,10 @@ public sealed class Runtime
         Broadcast(c => c.OnApplicationFocus(focus));
     }
 
-    public void Quit()
+    /// <summary>Asks the host to end after this frame; a non-zero <paramref name="exitCode"/> is kept as the process's exit code.</summary>
+    public void Quit(int exitCode = 0)
     {
+        if (exitCode != 0) ExitCode = exitCode;
         if (QuitRequested) return;
         QuitRequested = true;
         Broadcast(c => c.OnApplicationQuit());

@@ -76,7 +76,8 @@ public sealed class LevelDigestTests : IDisposable
     {
         BattleData.Instance.NowLevelData = Fruit();
         string before = TrackHelper.GetRunningPuzzleMd5();
-        BattleData.Instance.NowLevelData = Fruit(c => c[column] = column is 2 or 3 ? c[column] + "X" : c[column] + "1");
+        // Grid sides stay within what a board can show.
+        BattleData.Instance.NowLevelData = Fruit(c => c[column] = column switch { 2 or 3 => c[column] + "X", 4 or 5 => "7", _ => c[column] + "1" });
         Assert.NotEqual(before, TrackHelper.GetRunningPuzzleMd5());
     }
 
@@ -109,7 +110,7 @@ public sealed class LevelDigestTests : IDisposable
         var data = BattleData.Instance;
         data.DCLevelList = new List<DCLevelElement> { Sky() };
         string before = TrackHelper.GetDcRunningPuzzleMd5();
-        data.DCLevelList = new List<DCLevelElement> { Sky(c => c[column] += column is 3 or 4 ? "X" : "1") };
+        data.DCLevelList = new List<DCLevelElement> { Sky(c => c[column] = column switch { 3 or 4 => c[column] + "X", 5 or 6 => "7", _ => c[column] + "1" }) };
         Assert.NotEqual(before, TrackHelper.GetDcRunningPuzzleMd5());
     }
 

@@ -98,6 +98,7 @@ public sealed class ContentCheckTests
         ["level of no known kind"] = ("Level", t => SetCell(t, "3", 1, "3"), "CrossType 3"),
         ["level word twice"] = ("Level", t => SetCell(t, "2", 3, "COW|PIG|COW|GOAT"), "a word appears twice"),
         ["level words overflow the grid"] = ("Level", t => SetCell(t, "1", 5, "2"), "do not fit a 4 x 2 grid"),
+        ["grid far beyond the board"] = ("Level", t => SetCell(t, "3", 5, "100000"), "line 4: column 5: Height 100000 is outside 1 to 12"),
         ["difficulty without seeds"] = ("Level", t => SetCell(t, "5", 11, ""), "no seeds in Hashes2"),
         ["chapters with a hole"] = ("Chapter", t => SetCell(t, SecondChapter.Value[0], 1, (int.Parse(SecondChapter.Value[1]) + 1).ToString()),
             "level " + SecondChapter.Value[1] + " expected"),

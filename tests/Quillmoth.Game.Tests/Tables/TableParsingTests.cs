@@ -123,6 +123,18 @@ public sealed class TableParsingTests : IDisposable
         Assert.Equal(60, table.GetElement(1)!.Reward);
     }
 
+    [Theory]
+    [InlineData("Level", "1\t0\tPets\tCAT|DOG\t4\t100000\t30\t1\t50\t3\t70\t5\n", "column 5: Height 100000 is outside 1 to 12")]
+    [InlineData("Level", "1\t0\tPets\tCAT|DOG\t13\t3\t30\t1\t50\t3\t70\t5\n", "column 4: Width 13 is outside 1 to 12")]
+    [InlineData("Level", "1\t0\tPets\tCAT|DOG\t\t3\t30\t1\t50\t3\t70\t5\n", "column 4: Width 0 is outside 1 to 12")]
+    [InlineData("DCLevel", "1\t1\t0\tSky\tSUN\t3\t-4\t20\t5\t40\t8\n", "column 6: Height -4 is outside 1 to 12")]
+    public void A_grid_side_the_board_cannot_show_is_refused_naming_table_line_and_value(string name, string row, string detail)
+    {
+        TableBase table = name == "Level" ? new LevelTable() : new DCLevelTable();
+        var e = Assert.Throws<TableLoadException>(() => table.CreateTableFromText("h\n" + row));
+        Assert.Equal($"Table {name}, line 2: {detail}", e.Message);
+    }
+
     [Fact]
     public void A_level_with_an_empty_seed_cell_has_no_seeds_for_that_difficulty()
     {

@@ -17,6 +17,8 @@ public sealed class GameStart : Component
     public bool IsFinished;
     public bool isFirstOpen;
     private readonly WaitForEndOfFrame endframe = new();
+    /// <summary>The start-up step under way, named for the player when it fails.</summary>
+    private string _step = "";
 
     protected override void Awake()
     {
@@ -30,6 +32,12 @@ public sealed class GameStart : Component
         RunStartUp().Forget();
     }
 
+    /// <summary>Save troubles are told once the start-up is done, when the message box is free.</summary>
+    protected override void Update()
+    {
+        if (IsFinished) SaveNotices.ShowPending();
+    }
+
     public void SetLoadOverAction(Action<bool> callback) => LoadSceneOver = callback;
 
     /// <summary>The start-up chain. An exception ends it where it is thrown; nothing retries.</summary>
@@ -41,25 +49,31 @@ public sealed class GameStart : Component
         }
         catch (Exception e)
         {
-            // Exceptions reach the log file whatever the logger switch says: a start-up that
-            // stops must leave a trace. The remaining steps do not run.
-            Debug.LogException(e);
+            // The remaining steps do not run; the player is told and the game ends on OK.
+            await StartUpFailure.Report(e, _step);
         }
     }
 
     private async Task StartUp()
     {
+        Step("the logger");
         Util.CloseLogStackTrace();
+        Step("the screens");
         StartCoroutine(LoadCommondUI());
 
+        Step("the analytics service");
         await Ombrix.FirebaseSDK.Instance.Init();
         Debug.Log("初始化FirebaseSDK结束");
 
+        Step("the trackers");
         TrackMng.Instance.Init();
+        Step("the game services");
         LogicMng.Instance.InitAtFirst();
+        Step("the saved progress");
         isFirstOpen = DataMng.Instance.Init();
         Ombrix.FirebaseSDK.Instance.SetPlayerId(DataMng.Instance.PlayerData.Id);
 
+        Step("the screens' assets");
         ModuleMaster.Instance.ReadyModuleAssets(SceneType.None, (_, _) =>
         {
             Debug.Log("预加载资源");
@@ -73,31 +87,42 @@ public sealed class GameStart : Component
             });
         });
 
+        Step("the app-open event");
         new AppOpenTrackEvent().Trigger();
         Debug.Log("发送游戏开始事件");
 
+        Step("the ad service");
         AdMng.Instance.Init();
         Debug.Log("初始化广告sdk结束");
 
+        Step("the reminders");
         NotificationManager.RegisterForNotification();
         NotificationManager.UnregisterAllNotifications();
         Debug.Log("卸载注册推送时间");
 
+        Step("the tables");
         await GameTable.Init("Table");
         Debug.Log("加载表格结束");
 
+        Step("starting the game services");
         LogicMng.Instance.Init();
         Debug.Log("初始化LogicMng");
 
+        Step("the loading screen");
         LoadingUIManager.Instance!.SetActive(false, true);
         Debug.Log("关闭loding动画");
 
+        Step("the word list");
         LoadWordsList = GameLogic.LoadExtrawordslist();
+        Step("the offer button");
         GameLogic.CheckShopShake();
+        Step("the main screen");
         LoadSceneOver?.Invoke(isFirstOpen);
         IsFinished = true;
         Debug.Log($"start-up finished {StartupClock.SinceProcessStart():0} ms after process start; managed heap {GC.GetTotalMemory(false) / 1048576} MB, working set {Environment.WorkingSet / 1048576} MB");
     }
+
+    private void Step(string name) => _step = name;
 
     /// <summary>Opens the screen framework at once, then makes one always-present overlay per frame.</summary>
     public IEnumerator LoadCommondUI()

@@ -102,6 +102,18 @@ public abstract class ElementBase
     protected static float[] FloatList(string[] cells, int column) => Read(cells, column, CreateFloatArray);
     protected static string[] TextList(string[] cells, int column) => CreateStringArray(cells[column]);
 
+    /// <summary>The largest grid side a board can show; the shipped levels use 4 to 9.</summary>
+    public const int MaxGridSide = 12;
+
+    /// <summary>A grid's Width or Height: a side beyond what the board can show would build a board it cannot hold.</summary>
+    protected static int GridSide(string[] cells, int column, string name)
+    {
+        int side = Int(cells, column);
+        if (side is < 1 or > MaxGridSide)
+            throw new FormatException($"column {column}: {name} {side} is outside 1 to {MaxGridSide}");
+        return side;
+    }
+
     private static T Read<T>(string[] cells, int column, Func<string, T> parse)
     {
         try { return parse(cells[column]); }

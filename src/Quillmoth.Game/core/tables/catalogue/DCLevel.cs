@@ -30,8 +30,8 @@ public sealed class DCLevelElement : ElementBase, ITableRow<DCLevelElement>
         Step = Int(cells, 2);
         Theme = Text(cells, 3);
         Words = TextList(cells, 4);
-        Width = Int(cells, 5);
-        Height = Int(cells, 6);
+        Width = GridSide(cells, 5, nameof(Width));
+        Height = GridSide(cells, 6, nameof(Height));
         TurnProb = Int(cells, 7);
         Hashes = IntList(cells, 8);
         TurnProb1 = Int(cells, 9);

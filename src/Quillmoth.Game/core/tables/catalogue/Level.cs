@@ -30,8 +30,8 @@ public sealed class LevelElement : ElementBase, ITableRow<LevelElement>
         CrossType = Int(cells, 1);
         Theme = Text(cells, 2);
         Words = TextList(cells, 3);
-        Width = Int(cells, 4);
-        Height = Int(cells, 5);
+        Width = GridSide(cells, 4, nameof(Width));
+        Height = GridSide(cells, 5, nameof(Height));
         TurnProb = Int(cells, 6);
         Hashes = IntList(cells, 7);
         TurnProb1 = Int(cells, 8);
