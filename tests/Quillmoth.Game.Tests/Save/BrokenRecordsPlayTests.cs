@@ -31,8 +31,14 @@ public sealed class BrokenRecordsPlayTests
         Assert.Equal("UpdateRewardsUI", game.CurrentScreen);
         game.Module<UpdateRewardsUIModule>().Close();
         var main = game.Module<MainUIModule>();
-        Assert.True(game.Host.StepUntil(() => main.CanCtrl, 120), "the main screen did not unlock");
-        Assert.Equal("MainUI", game.CurrentScreen);
+        // Then the main screen's popups, each closed as a player would.
+        bool AtMain() => main.CanCtrl && game.CurrentScreen == "MainUI";
+        for (int popups = 0; popups < 8 && !AtMain(); popups++)
+        {
+            Assert.True(game.Host.StepUntil(() => AtMain() || UI.Instance.GetTopUI() is PlaceholderView, 120), "stuck on " + game.CurrentScreen);
+            if (!AtMain()) game.ClosePlainScreen(game.CurrentScreen);
+        }
+        Assert.True(AtMain(), "the main screen did not unlock; on top: " + game.CurrentScreen);
 
         game.Host.Tap(main.View!.StartGame!.gameObject);
         Assert.Equal(23, BattleData.Instance.NowLevelData!.Id);
