@@ -179,8 +179,11 @@ public sealed class SaveTroubleTests
         Assert.Equal((SaveNotices.KeptAsideTitle, SaveNotices.KeptAsideMessage), (Box.Title!.text, Box.ShowMsg3!.text));
         Assert.Single(Told(third));
         Assert.Contains("DataMng kept damaged saves aside in " + dir, third.Log);
-        // A second replacement of the same file in this launch makes no second copy.
+        // A second replacement of the same file in this launch makes no second copy, and the file
+        // written in place of the damaged one is this launch's own: it gets none.
         DataMng.Instance.OtherData.Save();
+        DataMng.Instance.PlayerData.AddCash(1);
         Assert.Single(Directory.GetFiles(dir, "OtherData.dat.before-*"));
+        Assert.Empty(Directory.GetFiles(dir, "PlayerData.dat.before-*"));
     }
 }

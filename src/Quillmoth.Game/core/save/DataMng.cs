@@ -24,7 +24,8 @@ public sealed class DataMng
     private readonly HashSet<string> _skipNoted = new();
     /// <summary>Where a damaged file was kept aside this launch; null while none was.</summary>
     private string? _keptAsideFolder;
-    private readonly HashSet<string> _copiedBefore = new();
+    /// <summary>Records whose file from before is safe: copied aside, or already replaced this launch.</summary>
+    private readonly HashSet<string> _before = new();
 
     private DataMng()
     {
@@ -136,6 +137,7 @@ public sealed class DataMng
             string text = SecurityUtil.Encrypt(json, AppConfig.Keys.Storage);
             KeepBeforeReplacing(name, path);
             SaveFiles.WriteAtomic(path, text);
+            _before.Add(name);
         }
         catch (Exception e)
         {
@@ -160,9 +162,9 @@ public sealed class DataMng
     /// </summary>
     private void KeepBeforeReplacing(string name, string path)
     {
-        if (_keptAsideFolder == null || _copiedBefore.Contains(name) || !File.Exists(path)) return;
+        if (_keptAsideFolder == null || _before.Contains(name) || !File.Exists(path)) return;
         string copy = SaveFiles.CopyAside(path);
-        _copiedBefore.Add(name);
+        _before.Add(name);
         Debug.LogWarning("DataMng kept " + path + " as " + copy + " before replacing it");
     }
 

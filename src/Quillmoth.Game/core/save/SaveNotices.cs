@@ -20,7 +20,7 @@ public static class SaveNotices
     public static string CannotSaveMessage(string reason)
         => $"Your progress cannot be saved: {reason}.\nYou can play on, but what you do now is lost when the game closes.";
 
-    public const string KeptAsideMessage = "Some saved progress could not be read and was reset.\nA copy of the damaged files was kept.";
+    public const string KeptAsideMessage = "Some saved progress could not be read and was reset.\nCopies of your old save files were kept.";
 
     /// <summary>The first failed save of a launch: tell the player why, in <paramref name="reason"/>'s few words.</summary>
     public static void CannotSave(string reason)

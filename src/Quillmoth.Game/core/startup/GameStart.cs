@@ -18,7 +18,7 @@ public sealed class GameStart : Component
     public bool isFirstOpen;
     private readonly WaitForEndOfFrame endframe = new();
     /// <summary>The start-up step under way, named for the player when it fails.</summary>
-    private string _step = "";
+    private string _step = "the screens";
 
     protected override void Awake()
     {
@@ -56,18 +56,15 @@ public sealed class GameStart : Component
 
     private async Task StartUp()
     {
-        Step("the logger");
         Util.CloseLogStackTrace();
-        Step("the screens");
         StartCoroutine(LoadCommondUI());
 
         Step("the analytics service");
         await Ombrix.FirebaseSDK.Instance.Init();
         Debug.Log("初始化FirebaseSDK结束");
 
-        Step("the trackers");
+        Step("the trackers and game services");
         TrackMng.Instance.Init();
-        Step("the game services");
         LogicMng.Instance.InitAtFirst();
         Step("the saved progress");
         isFirstOpen = DataMng.Instance.Init();
@@ -87,7 +84,6 @@ public sealed class GameStart : Component
             });
         });
 
-        Step("the app-open event");
         new AppOpenTrackEvent().Trigger();
         Debug.Log("发送游戏开始事件");
 
@@ -108,15 +104,12 @@ public sealed class GameStart : Component
         LogicMng.Instance.Init();
         Debug.Log("初始化LogicMng");
 
-        Step("the loading screen");
+        Step("the main screen");
         LoadingUIManager.Instance!.SetActive(false, true);
         Debug.Log("关闭loding动画");
 
-        Step("the word list");
         LoadWordsList = GameLogic.LoadExtrawordslist();
-        Step("the offer button");
         GameLogic.CheckShopShake();
-        Step("the main screen");
         LoadSceneOver?.Invoke(isFirstOpen);
         IsFinished = true;
         Debug.Log($"start-up finished {StartupClock.SinceProcessStart():0} ms after process start; managed heap {GC.GetTotalMemory(false) / 1048576} MB, working set {Environment.WorkingSet / 1048576} MB");
