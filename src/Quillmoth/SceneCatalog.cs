@@ -34,6 +34,14 @@ public static class SceneCatalog
         ["help-first"] = _ => PopupShowcase.HelpPage(GameBoot.Start(), 3, 0).Forget(),
         ["help-middle"] = _ => PopupShowcase.HelpPage(GameBoot.Start(), 3, 3).Forget(),
         ["help-last"] = _ => PopupShowcase.HelpPage(GameBoot.Start(), 3, int.MaxValue).Forget(),
+        // The update prompts (suggested, forced), the update reward, and the rating prompt in the
+        // form of --store: as it opens, with four stars chosen, and the free coins' thanks.
+        ["update-prompt"] = _ => PromptShowcase.Update(GameBoot.Start(), AppUpdate.Update).Forget(),
+        ["update-forced"] = _ => PromptShowcase.Update(GameBoot.Start(), AppUpdate.ForceUpdate).Forget(),
+        ["update-reward"] = _ => PromptShowcase.Update(GameBoot.Start(), AppUpdate.None).Forget(),
+        ["rate-prompt"] = _ => PromptShowcase.Rate(GameBoot.Start()).Forget(),
+        ["rate-chosen"] = _ => PromptShowcase.Rate(GameBoot.Start(), stars: 4).Forget(),
+        ["rate-thanks"] = _ => PromptShowcase.Rate(GameBoot.Start(), thanks: true).Forget(),
         ["test-pattern"] = _ => TestPattern.Create(),
         ["message-box-demo"] = OverlayDemoScenes.MessageBox,
         ["coin-fly-demo"] = OverlayDemoScenes.CoinFly,

@@ -62,20 +62,13 @@ public sealed class MainUIModule : IModule
             if (Ani != null) Ani.speed = 0;
             GameStart.Instance?.SetLoadOverAction(ShowUpdateUI);
         }
-        Wire(View!.StartGame, () =>
+        View!.StartGame.Rewire(() =>
         {
             if (CanCtrl) EnterNowLevel();
         });
-        Wire(View.SettingBtn, () => ModuleMaster.Instance.GetModule<SettingModule>()!.StartModule(0, null));
-        Wire(View.ShopItem, OpenShop);
-        Wire(View.DCBtn, OnDailyChallenge);
-    }
-
-    private static void Wire(Engine.UI.Button? button, Action onClick)
-    {
-        if (button == null) return;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(onClick);
+        View.SettingBtn.Rewire(() => ModuleMaster.Instance.GetModule<SettingModule>()!.StartModule(0, null));
+        View.ShopItem.Rewire(OpenShop);
+        View.DCBtn.Rewire(OnDailyChallenge);
     }
 
     public void SetCashChange(int cash)

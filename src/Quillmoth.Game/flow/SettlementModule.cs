@@ -96,15 +96,8 @@ public sealed partial class SettlementModule : IModule
         SetCashText(DataMng.Instance.PlayerData.Cash - (!IsDaily && CheckIsEndChapter() ? Data.ThisGetCash : 0));
 
         ShowVideoButton();
-        Wire(View.ContinueBtn, OnContinue);
-        Wire(View.WatchBtn, () => OnWatchVideo().Forget());
-    }
-
-    private static void Wire(Button? button, Action onClick)
-    {
-        if (button == null) return;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(onClick);
+        View.ContinueBtn.Rewire(OnContinue);
+        View.WatchBtn.Rewire(() => OnWatchVideo().Forget());
     }
 
     public void SetCashText(int cash)

@@ -64,4 +64,36 @@ public sealed class EndToEndTests
         game.Step(5);
         Assert.Equal("MainUI", game.CurrentScreen);
     }
+
+    [Fact]
+    public void Winning_level_10_brings_the_rating_prompt_and_the_remove_ads_offer_before_level_11_takes_input()
+    {
+        var first = GameHarness.Launch().UntilStarted();
+        DataMng.Instance.PlayerData.Level = 10;
+        DataMng.Instance.PlayerData.Save();
+        using var game = first.Relaunch().UntilStarted();
+        Assert.Contains(GameTable.GetTable<PopupOrderTable>().GetAllElement(), r => r.Name == "rate" && r.NextLevelOrder > 0);
+        var links = RecordingLinks.Install();
+        var main = game.Module<MainUIModule>();
+        game.Host.Tap(main.View!.StartGame!.gameObject);
+        SolveByDragging(game);
+        TapContinue(game);
+
+        // Level 11 is loaded behind the fade; after the interstitial the next-level popups come in order.
+        var rate = game.Module<AppraisalModule>();
+        Assert.True(game.Host.StepUntil(() => game.CurrentScreen == "AppraisalUI", 600), "the rating prompt did not open");
+        Assert.Equal(11, BattleData.Instance.NowLevelData!.Id);
+        game.Step(30);
+        game.Host.Tap(rate.View!.StarParent!.GetChild(4).gameObject);
+        game.Host.Tap(rate.View.RateUsBtn!.gameObject);
+        Assert.True(SavedRecord.Of<PlayerData>().IsRated);
+        Assert.Equal(new[] { DeviceID.StorePage(IapProvider.GP) }, links.Opened);
+
+        game.ClosePlainScreen("TSUI");
+        Assert.True(game.Host.StepUntil(() => !GameLogic.TipIsShow, 10));
+        WaitForInput(game);
+        Assert.Equal(11, Board(game).LevelID);
+        Assert.Equal("BattleGame", game.CurrentScreen);
+        Assert.False(UI.Instance.PanelIsInUI(rate.View));
+    }
 }

@@ -1,4 +1,5 @@
 using Quillmoth.Engine;
+using Quillmoth.Engine.UI;
 
 namespace Quillmoth.Game.Tests.Flow;
 
@@ -68,11 +69,11 @@ public sealed class MainScreenTests
         Assert.False(main.CanCtrl);
         Assert.Equal(AppConfig.Version, DataMng.Instance.OtherData.GetRewardsVersion);
 
-        game.Module<UpdateRewardsUIModule>().Close();
+        game.Step(30);
+        game.Host.Tap(game.Module<UpdateRewardsUIModule>().rewardsView!.collectBtn!.gameObject);
         Assert.False(main.CanCtrl);
-        // The popup reports back when its closing state has played.
-        game.Step(40);
-        Assert.True(main.CanCtrl);
+        // The popup reports back when its coins have landed.
+        Assert.True(game.Host.StepUntil(() => main.CanCtrl, 400));
         Assert.Equal("MainUI", game.CurrentScreen);
     }
 

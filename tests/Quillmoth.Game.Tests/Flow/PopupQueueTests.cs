@@ -149,6 +149,15 @@ public sealed class PopupQueueTests
         Assert.Empty(PopupQueue.Play(flow, 1).Opened);
     }
 
+    [Fact]
+    public void Every_shipped_row_names_a_popup_the_game_knows()
+    {
+        using var flow = PopupQueue.AllDue();
+        flow.Game.Log.Clear();
+        foreach (var row in GameTable.GetTable<PopupOrderTable>().GetAllElement()) GameLogic.CheckCanShowTipsByName(row.Name);
+        Assert.DoesNotContain(flow.Game.Log, l => l.StartsWith("PopupOrder:", StringComparison.Ordinal));
+    }
+
     /// <summary>An offer is open for the stand-in; returns the countdowns it is asked to start.</summary>
     private static List<int> OfferOpen()
     {

@@ -24,4 +24,12 @@ public sealed class RecordingLinks : ILinkOpener
         Opened.Add(url);
         return true;
     }
+
+    /// <summary>Installs a fresh recorder as the device's link opener.</summary>
+    public static RecordingLinks Install()
+    {
+        var links = new RecordingLinks();
+        Device.Links = links;
+        return links;
+    }
 }

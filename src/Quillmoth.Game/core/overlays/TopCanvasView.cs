@@ -23,27 +23,14 @@ public static class TopCanvasView
         view.touchMask = mask.gameObject;
         mask.gameObject.SetActive(false);
 
-        (view.GoldPanel, view.GoldImage1, view.CashText) = CoinCounter(root, "GoldPanel", "CashText", "GoldImage1", new Vector2(320, 840), 1f);
-        (view.settGoldPanel, view.GoldImage, view.CashText1) = CoinCounter(root, "settGoldPanel", "CashText1", "GoldImage", new Vector2(0, 640), 1.2f);
+        (view.GoldPanel, view.GoldImage1, view.CashText) = SpriteKit.CoinCounter(root, "GoldPanel", "CashText", "GoldImage1", new Vector2(320, 840), 1f);
+        (view.settGoldPanel, view.GoldImage, view.CashText1) = SpriteKit.CoinCounter(root, "settGoldPanel", "CashText1", "GoldImage", new Vector2(0, 640), 1.2f);
 
         view.rewardCoin = FlyingCoin(root);
         view.starEffect = Sparkle(root);
         return root;
     }
 
-    /// <summary>A wooden pill with the coin icon on its left and the total on its right.</summary>
-    private static (GameObject Panel, RectTransform Icon, Text Count) CoinCounter(GameObject root, string name, string textName, string iconName, Vector2 at, float scale)
-    {
-        var pill = SpriteKit.Picture(root, name, "Common/counter");
-        pill.transform.Place(at.X, at.Y, 330, 104);
-        pill.transform.localScale = new Vector3(scale, scale, 1);
-        var count = ViewKit.Label(pill.gameObject, textName, "0", 58, Palette.Cream, TextAnchor.MiddleCenter);
-        count.transform.Place(34, 4, 220, 90);
-        count.DropShadow(new Color(0.25f, 0.12f, 0.03f, 0.45f));
-        var icon = SpriteKit.Picture(pill.gameObject, iconName, "Common/jinbida");
-        icon.transform.Place(-150, 4, 124, 124);
-        return (pill.gameObject, icon.transform, count);
-    }
 
     /// <summary>The flying coin: a tiny rect shown at the overlay's coin scale, turning as it flies.</summary>
     private static GameObject FlyingCoin(GameObject root)

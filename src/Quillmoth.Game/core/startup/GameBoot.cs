@@ -27,6 +27,9 @@ public static class GameBoot
         registry.RegisterFactory(ContinuousSuccessModule.ViewPath, ContinuousSuccessView.Build);
         registry.RegisterFactory(SettingModule.ViewPath, SettingView.Build);
         registry.RegisterFactory(HelpModule.ViewPath, HelpView.Build);
+        registry.RegisterFactory(UpdateUIModule.ViewPath, UpdateUIView.Build);
+        registry.RegisterFactory(UpdateRewardsUIModule.ViewPath, UpdateRewardsUIView.Build);
+        registry.RegisterFactory(AppraisalModule.ViewPath, AppraisalView.Build);
     }
 
     /// <summary>Registers the resources and makes the root object whose start runs the start-up.</summary>

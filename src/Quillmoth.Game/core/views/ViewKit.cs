@@ -155,4 +155,22 @@ public static class SpriteKit
         label.transform.Place(0, 6, 580, 100);
         return label.BestFit(34, fontSize);
     }
+
+    /// <summary>A wooden pill with the coin icon on its left and the total on its right.</summary>
+    public static (GameObject Panel, RectTransform Icon, Text Count) CoinCounter(GameObject root, string name, string textName, string iconName, Vector2 at, float scale = 1f)
+    {
+        var pill = Picture(root, name, "Common/counter");
+        pill.transform.Place(at.X, at.Y, 330, 104);
+        pill.transform.localScale = new Vector3(scale, scale, 1);
+        var count = ViewKit.Label(pill.gameObject, textName, "0", 58, Palette.Cream, TextAnchor.MiddleCenter);
+        count.transform.Place(34, 4, 220, 90);
+        count.DropShadow(new Color(0.25f, 0.12f, 0.03f, 0.45f));
+        var icon = Picture(pill.gameObject, iconName, "Common/jinbida");
+        icon.transform.Place(-150, 4, 124, 124);
+        return (pill.gameObject, icon.transform, count);
+    }
+
+    /// <summary>The top-right coin counter of a screen, where the coin overlay counts coins up.</summary>
+    public static Text CoinCounter(GameObject root, string textName)
+        => CoinCounter(root, "Cash", textName, "Coin", new Vector2(320, 840)).Count;
 }

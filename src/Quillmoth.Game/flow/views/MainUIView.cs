@@ -51,11 +51,7 @@ public sealed class MainUIView : UIPanel
         view.SettingBtn = SpriteKit.Button(root, "SettingBtn", "Common/settings", "");
         view.SettingBtn.transform.Place(-430, 840, 128, 128);
 
-        var counter = SpriteKit.Picture(root, "Cash", "Common/counter");
-        counter.transform.Place(320, 840, 330, 104);
-        SpriteKit.Picture(counter.gameObject, "Coin", "Common/jinbida").transform.Place(-150, 4, 124, 124);
-        view.CashText = ViewKit.Label(counter.gameObject, "CashText", "0", 58, Palette.Cream);
-        view.CashText.transform.Place(34, 4, 220, 90);
+        view.CashText = SpriteKit.CoinCounter(root, "CashText");
 
         var offer = SpriteKit.Button(root, "ShopPackeg", "DailyChallenge/giftbox", "");
         offer.transform.Place(420, 660, 150, 150);

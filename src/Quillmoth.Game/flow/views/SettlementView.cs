@@ -57,13 +57,8 @@ public sealed class SettlementView : UIPanel
         view.Mask.transform.Stretch();
 
         // Where the coin overlay shows its own copy of this counter while coins fly in.
-        var counter = SpriteKit.Picture(root, "Gold", "Common/counter");
-        counter.transform.Place(0, 640, 330, 104);
-        counter.transform.localScale = new Vector3(1.2f, 1.2f, 1);
-        view.GoldImage = SpriteKit.Picture(counter.gameObject, "GoldImage", "Common/jinbida");
-        view.GoldImage.transform.Place(-150, 4, 124, 124);
-        view.GoldNum = ViewKit.Label(counter.gameObject, "GoldNum", "0", 58, Palette.Cream);
-        view.GoldNum.transform.Place(34, 4, 220, 90);
+        (_, var goldIcon, view.GoldNum) = SpriteKit.CoinCounter(root, "Gold", "GoldNum", "GoldImage", new Vector2(0, 640), 1.2f);
+        view.GoldImage = goldIcon.GetComponent<Image>();
 
         view.Effect = BuildEffect(root);
 
