@@ -60,16 +60,9 @@ public sealed class HelpModule : IModule
             _page = Math.Max(0, list.CurSnapNearestItemIndex);
         }
 
-        Wire(view.Left, () => SetSnapIndex(-1));
-        Wire(view.Right, () => SetSnapIndex(1));
-        Wire(view.Close, OnClose);
-    }
-
-    private static void Wire(Button? button, Action action)
-    {
-        if (button == null) return;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(action);
+        view.Left.Rewire(() => SetSnapIndex(-1));
+        view.Right.Rewire(() => SetSnapIndex(1));
+        view.Close.Rewire(OnClose);
     }
 
     private void OnClose()
