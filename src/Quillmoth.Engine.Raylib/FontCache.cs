@@ -13,13 +13,7 @@ internal sealed class FontCache : IDisposable
     private readonly Dictionary<(string, int), RL.Font> _fonts = new();
     private readonly HashSet<string> _missingReported = new();
 
-    /// <summary>
-    /// Printable ASCII and the few symbols and typographic marks the game's English texts use;
-    /// every glyph costs atlas memory at every rasterised size.
-    /// </summary>
-    private static readonly int[] Codepoints = Enumerable.Range(32, 95)
-        .Concat(new[] { 0xA0, 0xA9, 0xB7, 0xD7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2212 })
-        .ToArray();
+    private static readonly int[] Codepoints = UI.Font.DrawnCodepoints.ToArray();
 
     public RL.Font Get(string? fontPath, float pixelSize)
     {

@@ -76,6 +76,7 @@ public sealed class RaylibHost : IDisposable
             // A screenshot run shows only its last frame; drawing the ones before it is wasted work.
             if (shoot || _options.ScreenshotPath == null)
             {
+                if (Runtime.Screen.LetterboxColor is { } bars) _renderer.LetterboxColor = bars;
                 _renderer.Render(Runtime.DrawList, CanvasViewport.For(GetScreenWidth(), GetScreenHeight()));
                 if (frame == 1) Debug.Log($"first frame drawn {StartupClock.SinceProcessStart():0} ms after process start");
             }

@@ -154,10 +154,12 @@ public sealed class RaylibRenderer : IDisposable
         var b = cmd.Border * vp.Scale;
         var dest = vp.ToWindow(cmd.Dest);
         // On the stack: a busy screen draws many sliced panels every frame.
-        ReadOnlySpan<float> sx = stackalloc float[] { src.x, src.x + s.X, src.xMax - s.Z, src.xMax };
-        ReadOnlySpan<float> sy = stackalloc float[] { src.y, src.y + s.Y, src.yMax - s.W, src.yMax };
+        Span<float> sx = stackalloc float[] { src.x, src.x + s.X, src.xMax - s.Z, src.xMax };
+        Span<float> sy = stackalloc float[] { src.y, src.y + s.Y, src.yMax - s.W, src.yMax };
         Span<float> dx = stackalloc float[] { 0, b.X, dest.width - b.Z, dest.width };
         Span<float> dy = stackalloc float[] { 0, b.Y, dest.height - b.W, dest.height };
+        NarrowMiddle(sx, dx, s.X + s.Z, b.X + b.Z);
+        NarrowMiddle(sy, dy, s.Y + s.W, b.Y + b.W);
         bool turned = cmd.Rotation != 0;
         if (!turned)
         {
@@ -180,6 +182,24 @@ public sealed class RaylibRenderer : IDisposable
             if (!turned) DrawTexturePro(tex, part, new RL.Rectangle(dx[col], dy[row], w, h), Vector2.Zero, 0, color);
             else DrawTexturePro(tex, part, new RL.Rectangle(dest.x, dest.y, w, h), new Vector2(-dx[col], -dy[row]), cmd.Rotation, color);
         }
+    }
+
+    /// <summary>
+    /// A middle part squeezed far below its source size would sample a small mip level, which
+    /// blends in the sprite's rim and the atlas neighbours (dark seams through thin bars, stubs at
+    /// the sides of flat panels). The middle is uniform along its axis, so it reads a centred strip
+    /// no denser than the borders are drawn.
+    /// </summary>
+    private static void NarrowMiddle(Span<float> source, ReadOnlySpan<float> dest, float sourceBorders, float destBorders)
+    {
+        float have = source[2] - source[1];
+        float room = dest[2] - dest[1];
+        if (have <= 0 || room <= 0 || destBorders <= 0) return;
+        float want = room * Math.Max(sourceBorders / destBorders, 1f);
+        if (want >= have) return;
+        float mid = (source[1] + source[2]) / 2;
+        source[1] = mid - want / 2;
+        source[2] = mid + want / 2;
     }
 
     private void BeginClip(Rect r)

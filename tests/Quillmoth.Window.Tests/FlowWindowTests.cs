@@ -21,7 +21,8 @@ public sealed class FlowWindowTests
 
     private static bool Green(Raylib_cs.Color p) => p.G > 160 && p.R < 150 && p.B < 130;
 
-    private static bool Gold(Raylib_cs.Color p) => p.R > 230 && p.G > 160 && p.B < 100;
+    /// <summary>The finished day's deep amber medal, dark enough for its lemon digits.</summary>
+    private static bool Amber(Raylib_cs.Color p) => p.R is > 150 and < 215 && p.G is > 85 and < 150 && p.B < 70;
 
     private static bool Blue(Raylib_cs.Color p) => p.B > 180 && p.R < 130 && p.G is > 120 and < 200;
 
@@ -49,13 +50,13 @@ public sealed class FlowWindowTests
     }
 
     [Fact]
-    public void The_last_step_of_a_day_turns_the_day_panel_gold()
+    public void The_last_step_of_a_day_turns_the_day_panel_amber()
     {
         using var shot = Shoot(GameProcess.TempDir(), "day-complete", 700, "--scene", "day-complete");
-        int gold = shot.Count(38, 48, Gold), blue = shot.Count(38, 48, Blue);
-        _output.WriteLine($"around the day's number: {gold} gold pixels, {blue} blue");
-        // The blue panel of a step with more to come has given way to the gold one.
-        Assert.True(gold > 800, $"only {gold} gold pixels on the day panel");
+        int amber = shot.Count(38, 48, Amber), blue = shot.Count(38, 48, Blue);
+        _output.WriteLine($"around the day's number: {amber} amber pixels, {blue} blue");
+        // The blue panel of a step with more to come has given way to the finished day's one.
+        Assert.True(amber > 800, $"only {amber} amber pixels on the day panel");
         Assert.True(blue < 100, $"{blue} pixels of the blue panel are left");
     }
 }

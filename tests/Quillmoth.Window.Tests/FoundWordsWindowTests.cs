@@ -42,4 +42,36 @@ public sealed class FoundWordsWindowTests
         _output.WriteLine($"coloured pixels on the grid: {tiles}");
         Assert.True(tiles > 3 * 3 * 50 * 50, $"only {tiles} coloured pixels on the grid");
     }
+
+    [Fact]
+    public void A_wide_window_shows_the_backdrop_beside_the_game()
+    {
+        using var shot = GameProcess.Shoot("wide", 1280, 720, 120, "--scene", "board-found");
+        _output.WriteLine(shot.Path);
+        foreach (int x in new[] { 4, 1275 })
+        {
+            var p = shot.Pixel(x, 360);
+            Assert.True(Screenshot.Near(p, Quillmoth.Game.Palette.Backdrop, 3), $"the bar at x {x} is {p.R},{p.G},{p.B}");
+        }
+    }
+
+    [Fact]
+    public void A_found_bar_has_clean_ends()
+    {
+        using var shot = Shoot("board-found", 480);
+        // Level 1's panel is one row, 500 canvas units above the middle; a found bar is teal.
+        int middle = (int)(Height / 2 - 500 * Height / 1920f), quarter = middle - Height / 96;
+        var teal = Quillmoth.Engine.Color.FromHex("#2B9581");
+        var bar = Enumerable.Range(0, Width).Where(x => Screenshot.Near(shot.Pixel(x, middle), teal, 40)).ToList();
+        Assert.NotEmpty(bar);
+        int left = bar.Min(), right = bar.Max();
+        // Beside its ends the paper looks the same at mid-height as a little above.
+        foreach (int x in Enumerable.Range(left - 6, 5).Concat(Enumerable.Range(right + 2, 5)))
+        {
+            var a = shot.Pixel(x, middle);
+            var b = shot.Pixel(x, quarter);
+            int diff = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+            Assert.True(diff <= 10, $"at x {x} beside the bar ({left}..{right}) {a.R},{a.G},{a.B} at mid-height, {b.R},{b.G},{b.B} above");
+        }
+    }
 }

@@ -9,6 +9,8 @@ public sealed class Screen
     public float Dpi { get; set; } = 96f;
     /// <summary>The display's refresh rate in Hz; the window host reads the monitor's, headless stays at 60.</summary>
     public int RefreshRate { get; set; } = 60;
+    /// <summary>What fills the window beside the canvas when its shape differs from the canvas's; null leaves it to the host.</summary>
+    public Color? LetterboxColor { get; set; }
 
     public static int width => Runtime.Current.Screen.Width;
     public static int height => Runtime.Current.Screen.Height;

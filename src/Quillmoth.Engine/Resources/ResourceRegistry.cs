@@ -26,6 +26,9 @@ public sealed class ResourceRegistry
 
     public bool HasFactory(string path) => _factories.ContainsKey(path);
 
+    /// <summary>The paths that name view factories, in no set order.</summary>
+    public IEnumerable<string> FactoryPaths => _factories.Keys;
+
     /// <summary>Adds a loader for paths under a prefix; later registrations are asked first.</summary>
     public void RegisterLoader(string prefix, Func<string, Type, object?> loader) => _loaders.Insert(0, (prefix, loader));
 

@@ -132,10 +132,11 @@ public sealed class BattleUIView : UIPanel
     {
         var bar = ViewKit.Child(panel, "TopBar");
         bar.transform.Place(0, 890, 1080, 140);
+        // One row with the coin counter, which is laid out like the coin overlay's own counter
+        // (canvas (320, 840)), so the overlay's copy shown during a coin flight covers this one
+        // exactly and the player sees a single counter.
         view.PauseBtn = ArtButton(bar, "PauseBtn", "BattleUI/pause", Palette.Honey);
-        view.PauseBtn.transform.Place(-440, 0, 116, 116);
-        // Laid out like the coin overlay's own counter (canvas (320, 840)), so the overlay's copy
-        // shown during a coin flight covers this one exactly and the player sees a single counter.
+        view.PauseBtn.transform.Place(-440, -50, 116, 116);
         var coins = Art(bar, "Coins", "Common/counter", Palette.Paper, sliced: true).gameObject;
         coins.transform.Place(320, -50, 330, 104);
         Art(coins, "CoinIcon", "Common/jinbida", Palette.Honey).transform.Place(-150, 4, 124, 124);
@@ -148,16 +149,17 @@ public sealed class BattleUIView : UIPanel
 
     private static void BuildHeader(GameObject panel, BattleUIView view)
     {
+        // Below the top row, so a long level number stays clear of the coin.
         view.ShowLevelText = ViewKit.Label(panel, "ShowLevelText", "", 68, Palette.Paper);
-        view.ShowLevelText.transform.Place(0, 770, 600, 84);
+        view.ShowLevelText.transform.Place(0, 738, 600, 84);
         view.ShowDcDate = ViewKit.Child(panel, "ShowDcDate");
-        view.ShowDcDate.transform.Place(0, 770, 600, 84);
+        view.ShowDcDate.transform.Place(0, 738, 600, 84);
         view.ShowDcDateText = ViewKit.Label(view.ShowDcDate, "Date", "", 64, Palette.Paper);
         view.ShowDcDateText.transform.Place(-50, 0, 300, 84);
         view.ShowDCProgress = ViewKit.Label(view.ShowDcDate, "ShowDCProgress", "", 52, Palette.Honey);
         view.ShowDCProgress.transform.Place(110, -2, 110, 84);
         view.ShowDis = ViewKit.Label(panel, "ShowDis", "", 46, Palette.Honey);
-        view.ShowDis.transform.Place(0, 705, 800, 60);
+        view.ShowDis.transform.Place(0, 672, 800, 60);
 
         // Left-edge slot of the offer and lucky-spin buttons; its width sets where they rest.
         var side = ViewKit.Child(panel, "Side");
@@ -202,7 +204,7 @@ public sealed class BattleUIView : UIPanel
     private static void BuildWordBubble(GameObject panel, BattleUIView view)
     {
         var holder = ViewKit.Child(panel, "WordHolder");
-        holder.transform.Place(0, 660, 10, 10);
+        holder.transform.Place(0, 695, 10, 10);
         view.NowSelectWordBg = ViewKit.Box(holder, "ShowTs", Color.white);
         view.NowSelectWordBg.type = Image.Type.Sliced;
         var bubble = view.NowSelectWordBg.gameObject;
@@ -216,7 +218,8 @@ public sealed class BattleUIView : UIPanel
     private static void BuildBoard(GameObject panel, BattleUIView view)
     {
         var holder = ViewKit.Child(panel, "BoardHolder");
-        holder.transform.Place(0, -210, 10, 10);
+        // With the bubble above, the tallest board ends clear of the hint buttons' badges.
+        holder.transform.Place(0, -190, 10, 10);
         var grid = ViewKit.Child(holder, "Parent");
         grid.transform.Place(0, -60, 164, 167);
         view.Parent = grid.transform;
@@ -229,12 +232,19 @@ public sealed class BattleUIView : UIPanel
     {
         var bar = ViewKit.Child(panel, "BottomBar");
         bar.transform.Place(0, -850, 1080, 170);
+        // The jar and the video button come and go; whatever shows shares the bar evenly.
+        var row = bar.AddComponent<EvenRow>();
+        row.Margin = 40;
         view.ExtraWordBtn = ArtButton(bar, "ExtraWordBtn", "BattleUI/jar", Palette.Paper);
         view.ExtraWordBtn.transform.Place(-440, 0, 150, 150);
         view.ExtrawordSlider = ExtraWordUIView.Bar(view.ExtraWordBtn.gameObject, "ExtrawordSlider", new System.Numerics.Vector2(0, -62), new System.Numerics.Vector2(120, 18));
-        view.MovieBtn = ArtButton(bar, "MovieBtn", "Common/button_blue", Palette.Leaf, sliced: true);
-        view.MovieBtn.transform.Place(-260, 0, 160, 110);
-        ViewKit.Label(view.MovieBtn.gameObject, "Text", "Free", 44, Cream).transform.Stretch();
+        view.MovieBtn = ArtButton(bar, "MovieBtn", "BattleUI/video", Palette.Coral);
+        view.MovieBtn.transform.Place(-260, 0, 150, 150);
+        var free = Art(view.MovieBtn.gameObject, "FreeTag", "Common/rounded", Palette.Leaf, sliced: true);
+        free.color = Palette.Leaf;
+        free.raycastTarget = false;
+        free.transform.Place(0, -64, 120, 48);
+        ViewKit.Label(free.gameObject, "Text", "Free", 32, Cream).transform.Stretch();
         view.MovieBtn.gameObject.SetActive(false);
         (view.RefreshGameBtn, view.RandomCount, view.RandomBG, view.RandomPrice, view.RandomPriceBG, view.RandomHalfPrice)
             = HintButton(bar, "RefreshGameBtn", "BattleUI/suijichongzu", 110);
@@ -242,6 +252,8 @@ public sealed class BattleUIView : UIPanel
             = HintButton(bar, "RemindOneWordBtn", "BattleUI/dengpao", 275);
         (view.FindWordsBtn, view.FindWordsCount, view.FireBG, view.FindWordsPrice, view.FirePriceBG, view.FireHalfPrice)
             = HintButton(bar, "FindWordsBtn", "BattleUI/fangdajing", 440);
+        foreach (var button in new Button[] { view.ExtraWordBtn, view.MovieBtn, view.RefreshGameBtn, view.RemindOneWordBtn, view.FindWordsBtn })
+            row.Add(button.gameObject);
     }
 
     /// <summary>A hint button: its icon, the owned-count badge, the price tag with a coin, the half-price mark and a hidden "Free".</summary>
@@ -259,10 +271,11 @@ public sealed class BattleUIView : UIPanel
         Art(tag, "Coin", "Common/coin", Palette.Honey).transform.Place(-42, 0, 38, 38);
         var price = ViewKit.Label(tag, "Price", "0", 32, Cream);
         price.transform.Place(16, 0, 84, 44);
-        var half = Art(button.gameObject, "HalfPrice", "Common/dot", Palette.Leaf).gameObject;
+        // The member's half price, in glyphs the font has.
+        var half = Art(button.gameObject, "HalfPrice", "Common/rounded", Palette.Leaf, sliced: true).gameObject;
         half.GetComponent<Image>()!.color = Palette.Leaf;
-        half.transform.Place(-52, 52, 52, 52);
-        ViewKit.Label(half, "Text", "\u00BD", 34, Cream).transform.Stretch();
+        half.transform.Place(-46, 54, 84, 44);
+        ViewKit.Label(half, "Text", "-50%", 28, Cream).transform.Stretch();
         var free = Art(button.gameObject, "Free", "Common/rounded", Palette.Leaf, sliced: true).gameObject;
         free.GetComponent<Image>()!.color = Palette.Leaf;
         free.transform.Place(0, -64, 120, 48);
@@ -298,10 +311,11 @@ public sealed class BattleUIView : UIPanel
         ctrl.GoldIcon = Art(bg, "GoldIcon", "BattleUI/goldmark", Palette.Honey).gameObject;
         ctrl.GoldIcon.transform.Place(46, 46, 48, 48);
         ctrl.GoldIcon.SetActive(false);
+        // Perched on the letter's shoulder, large enough to read as a butterfly on small boards.
         var butterfly = ViewKit.Child(bg, "ButterFly");
-        butterfly.transform.Place(-44, 46, 56, 44);
+        butterfly.transform.Place(30, 34, 100, 100);
         ctrl.ButterFly = butterfly.AddComponent<Animator>();
-        Art(butterfly, "Body", "BattleUI/butterfly", Color.FromHex("#A66CB8")).transform.Place(0, 0, 56, 56);
+        Art(butterfly, "Body", "BattleUI/butterfly", Palette.Plum).transform.Place(0, 0, 100, 100);
         butterfly.SetActive(false);
         ctrl.ButterFlyEffect = ViewKit.Child(bg, "ButterFlyEffect");
         ctrl.ButterFlyEffect.SetActive(false);

@@ -39,6 +39,16 @@ public sealed class SettlementLayoutTests
     }
 
     [Fact]
+    public void The_screen_shows_one_coin_counter_right_over_the_boards()
+    {
+        using var flow = FlowGame.AtMainScreen().WonLevel(3).OpenSettlement();
+        var board = WorldRect.Of(flow.Board.View!.CashText!.transform.parent!);
+        Assert.Equal(board, WorldRect.Of(flow.View.GoldNum!.transform.parent!));
+        // The coin overlay's copy, shown while coins fly to this screen, lies on it too.
+        Assert.Equal(board, WorldRect.Of(TopCanvasManager.Instance!.settGoldPanel!.transform));
+    }
+
+    [Fact]
     public void The_bar_is_rebuilt_for_each_chapter_from_the_same_cells()
     {
         using var flow = FlowGame.AtMainScreen().WonLevel(3).OpenSettlement().PastOpening();

@@ -87,7 +87,7 @@ public sealed class AnswerPanelTests : IDisposable
         var rows = GameTable.GetTable<LevelTable>().GetAllElement().Select(r => ("level " + r.Id, r.Words))
             .Concat(GameTable.GetTable<DCLevelTable>().GetAllElement().Select(r => ("daily " + r.Id, r.Words)));
         var view = _b.S.View;
-        var screen = WorldRect(view.GamePanelCanvasGroup!.transform);
+        var screen = WorldRect.Of(view.GamePanelCanvasGroup!.transform);
         var faults = new List<string>();
         foreach (var (name, words) in rows)
         {
@@ -95,11 +95,12 @@ public sealed class AnswerPanelTests : IDisposable
             Board.TitleItemCtrls.Clear();
             Board.InitTitleWordsList();
             LayoutRebuilder.ForceRebuildLayoutImmediate(view.TitlePaper!.transform.parent!);
+            var sheet = WorldRect.Of(view.TitlePaper.transform);
             // The sprite's soft edge is no paper: boxes must sit inside its drawn rim.
-            var paper = Inset(WorldRect(view.TitlePaper.transform), PaperEdge * Scale(view));
-            if (!Inside(WorldRect(view.TitlePaper.transform), screen)) faults.Add(name + ": the paper leaves the screen");
+            var paper = sheet.Inset(PaperEdge * view.GamePanelCanvasGroup.transform.lossyScale.X);
+            if (!sheet.Inside(screen)) faults.Add(name + ": the paper leaves the screen");
             foreach (var word in words)
-                if (Board.TitleItemCtrls[word].WordList.Any(box => !Inside(WorldRect(box.transform), paper)))
+                if (Board.TitleItemCtrls[word].WordList.Any(box => !WorldRect.Of(box.transform).Inside(paper)))
                     faults.Add(name + ": " + word + " overhangs the paper");
         }
         Assert.Empty(faults);
@@ -107,21 +108,6 @@ public sealed class AnswerPanelTests : IDisposable
 
     /// <summary>Canvas units from the panel sprite's outer edge to its painted rim.</summary>
     private const float PaperEdge = 14f;
-
-    private static float Scale(BattleUIView view) => view.GamePanelCanvasGroup!.transform.lossyScale.X;
-
-    private static (float X0, float Y0, float X1, float Y1) WorldRect(RectTransform t)
-    {
-        var c = new Vector3[4];
-        t.GetWorldCorners(c);
-        return (c.Min(p => p.X), c.Min(p => p.Y), c.Max(p => p.X), c.Max(p => p.Y));
-    }
-
-    private static (float X0, float Y0, float X1, float Y1) Inset((float X0, float Y0, float X1, float Y1) r, float by)
-        => (r.X0 + by, r.Y0 + by, r.X1 - by, r.Y1 - by);
-
-    private static bool Inside((float X0, float Y0, float X1, float Y1) inner, (float X0, float Y0, float X1, float Y1) outer)
-        => inner.X0 >= outer.X0 - 0.01f && inner.Y0 >= outer.Y0 - 0.01f && inner.X1 <= outer.X1 + 0.01f && inner.Y1 <= outer.Y1 + 0.01f;
 
     [Fact]
     public void A_new_level_reuses_the_panel_and_hides_what_it_no_longer_needs()

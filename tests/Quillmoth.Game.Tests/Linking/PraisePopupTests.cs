@@ -46,16 +46,6 @@ public sealed class PraisePopupTests : IDisposable
         Assert.Equal(ContinuousSuccessModule.ScreenName, UI.Instance.ScreenName);
     }
 
-    [Theory]
-    [InlineData(0, 430f)]
-    [InlineData(1, 555f)]
-    public void It_sits_higher_over_a_daily_board(int copyType, float y)
-    {
-        BattleData.Instance.CopyType = copyType;
-        _module.StartModule(1, null);
-        Assert.Equal(y, _module.View!.Panel!.localPosition.Y);
-    }
-
     [Fact]
     public void Its_animation_takes_it_off_and_the_next_praise_reuses_it()
     {
@@ -88,7 +78,7 @@ public sealed class PraisePopupTests : IDisposable
         _module.StartModule(5, null);
         _host.StepSeconds(0.3f);
 
-        Assert.Same(under, _host.ObjectAtCanvas(new Vector2(540, 960 - 430)));
+        Assert.Same(under, _host.ObjectAtCanvas(new Vector2(540, 960 - ContinuousSuccessModule.PraiseHeight)));
     }
 
     [Fact]

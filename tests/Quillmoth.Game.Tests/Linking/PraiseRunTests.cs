@@ -10,6 +10,28 @@ public sealed class PraiseRunTests : IDisposable
 
     private BattleLogic Board => _b.Board;
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_praise_and_its_rays_leave_the_header_clear(bool daily)
+    {
+        if (daily) _b.StartDaily("ANT|BEE|COW|DOE", 5, 4);
+        else _b.StartRegular("ANT|BEE|COW|DOE", 5, 4);
+        var praise = ModuleMaster.Instance.GetModule<ContinuousSuccessModule>()!;
+        _b.Drag(Board.WordsList[0]);
+        _b.Wait(0.5f);
+        _b.Drag(Board.WordsList[1]);
+        // Past the pop, at full size.
+        _b.Wait(0.5f);
+
+        var view = _b.S.View;
+        var header = new[] { view.ShowLevelText!.transform, view.ShowDcDate!.transform, view.ShowDis!.transform }
+            .Where(t => t.gameObject.activeInHierarchy).ToList();
+        Assert.Equal(2, header.Count);
+        var rays = WorldRect.Of(praise.View!.BG!.transform);
+        Assert.All(header, label => Assert.False(WorldRect.Of(label).Overlaps(rays), $"{label.gameObject.name} at {WorldRect.Of(label)}, the praise at {rays}"));
+    }
+
     [Fact]
     public void The_run_raises_the_praise_to_five_and_only_a_wrong_word_ends_it()
     {

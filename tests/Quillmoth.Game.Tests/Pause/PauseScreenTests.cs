@@ -52,6 +52,29 @@ public sealed class PauseScreenTests : IDisposable
         Assert.Equal(record.MD5Msg, JarScenario.Saved<LevelArchive>().MD5Msg);
     }
 
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 4)]
+    public void The_card_fits_the_buttons_it_shows(int copyType, int buttons)
+    {
+        _s.StartLevel();
+        BattleData.Instance.CopyType = copyType;
+        _s.Tap(_s.View.PauseBtn);
+        var view = Pause.View!;
+        var shown = new[] { view.Setting, view.Help, view.BackToDc, view.Home }.Where(b => b!.gameObject.activeSelf)
+            .Select(b => WorldRect.Of(b!.transform)).ToList();
+        Assert.Equal(buttons, shown.Count);
+
+        var card = WorldRect.Of(view.Card!);
+        float row = shown[0].Height;
+        Assert.All(shown, b => Assert.True(b.Inside(card), $"a button {b} outside the card {card}"));
+        // No empty band below the last button, and the ribbon stays on the top edge above the first.
+        Assert.True(shown.Min(b => b.Bottom) - card.Bottom < row, $"the card {card} runs on below its last button");
+        var ribbon = WorldRect.Of(view.Ribbon!);
+        Assert.True(ribbon.Bottom < card.Top && ribbon.Top > card.Top, $"the ribbon {ribbon} is off the card's top {card.Top}");
+        Assert.True(ribbon.Bottom > shown.Max(b => b.Top), "the ribbon covers the first button");
+    }
+
     [Fact]
     public void On_a_regular_level_there_is_no_way_back_to_the_calendar()
     {

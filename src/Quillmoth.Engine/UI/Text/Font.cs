@@ -73,6 +73,20 @@ public sealed class Font
 
     public bool HasCharacter(char c) => _metrics?.HasGlyph(c) ?? true;
 
+    /// <summary>
+    /// The characters a window draws: printable ASCII and the few symbols and typographic marks
+    /// the game's English texts use (every glyph costs atlas memory at every rasterised size).
+    /// Anything else draws as the font's fallback, whatever the font holds.
+    /// </summary>
+    public static readonly IReadOnlyList<int> DrawnCodepoints = Enumerable.Range(32, 95)
+        .Concat(new[] { 0xA0, 0xA9, 0xB7, 0xD7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2212 })
+        .ToArray();
+
+    private static readonly HashSet<int> Drawn = new(DrawnCodepoints);
+
+    /// <summary>Whether a window draws <paramref name="c"/> in this font rather than a fallback.</summary>
+    public bool Draws(char c) => Drawn.Contains(c) && HasCharacter(c);
+
     /// <summary>Ascender minus descender over the em: renderers that size by pixel height use it.</summary>
     public float PixelHeightPerEm => _metrics == null ? 1f : (float)(_metrics.Ascender - _metrics.Descender) / _metrics.UnitsPerEm;
 }

@@ -5,13 +5,15 @@ using Quillmoth.Engine.UI;
 namespace Quillmoth.Game;
 
 /// <summary>
-/// "UI/TopCanvas": a see-through full-screen canvas holding the two coin counters (top right for
-/// the screens, top centre for the level-complete screen), the flying-coin and sparkle templates,
-/// and a hidden touch mask.
+/// "UI/TopCanvas": a see-through full-screen canvas holding the two coin counters (for the screens
+/// and for the level-complete screen, both top right where every screen's counter sits), the
+/// flying-coin and sparkle templates, and a hidden touch mask.
 /// </summary>
 public static class TopCanvasView
 {
     public const string CoinSpin = "jinbixuanzhuan";
+    /// <summary>Where every screen's coin counter sits, top right; the overlay's counters cover it during a flight.</summary>
+    public static readonly Vector2 CounterAt = new(320, 840);
 
     public static GameObject Build()
     {
@@ -23,8 +25,8 @@ public static class TopCanvasView
         view.touchMask = mask.gameObject;
         mask.gameObject.SetActive(false);
 
-        (view.GoldPanel, view.GoldImage1, view.CashText) = SpriteKit.CoinCounter(root, "GoldPanel", "CashText", "GoldImage1", new Vector2(320, 840), 1f);
-        (view.settGoldPanel, view.GoldImage, view.CashText1) = SpriteKit.CoinCounter(root, "settGoldPanel", "CashText1", "GoldImage", new Vector2(0, 640), 1.2f);
+        (view.GoldPanel, view.GoldImage1, view.CashText) = SpriteKit.CoinCounter(root, "GoldPanel", "CashText", "GoldImage1", CounterAt, 1f);
+        (view.settGoldPanel, view.GoldImage, view.CashText1) = SpriteKit.CoinCounter(root, "settGoldPanel", "CashText1", "GoldImage", CounterAt, 1f);
 
         view.rewardCoin = FlyingCoin(root);
         view.starEffect = Sparkle(root);

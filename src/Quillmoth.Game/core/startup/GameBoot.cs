@@ -36,6 +36,8 @@ public static class GameBoot
     public static GameStart Start()
     {
         RegisterResources(Runtime.Current.Resources);
+        // A window wider than the phone shows the game's own backdrop beside it, not black bars.
+        Runtime.Current.Screen.LetterboxColor = Palette.Backdrop;
         var go = new GameObject("GameStart");
         return go.AddComponent<GameStart>();
     }

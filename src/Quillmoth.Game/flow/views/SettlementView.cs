@@ -56,8 +56,9 @@ public sealed class SettlementView : UIPanel
         view.Mask = ViewKit.Box(root, "Mask", Palette.Shade);
         view.Mask.transform.Stretch();
 
-        // Where the coin overlay shows its own copy of this counter while coins fly in.
-        (_, var goldIcon, view.GoldNum) = SpriteKit.CoinCounter(root, "Gold", "GoldNum", "GoldImage", new Vector2(0, 640), 1.2f);
+        // Right over the dimmed board's counter, so the player reads one counter; the coin overlay
+        // shows its own copy of it in the same place while coins fly in.
+        (_, var goldIcon, view.GoldNum) = SpriteKit.CoinCounter(root, "Gold", "GoldNum", "GoldImage", TopCanvasView.CounterAt, 1f);
         view.GoldImage = goldIcon.GetComponent<Image>();
 
         view.Effect = BuildEffect(root);
@@ -152,16 +153,20 @@ public sealed class SettlementView : UIPanel
         view.DCOverTitle = Title("DCOverTitle", "DAY COMPLETE");
     }
 
+    /// <summary>The bar's cells keep the layout's own numbers; the bar is drawn this much larger, to span the card.</summary>
+    public const float ChapterBarScale = 1.39f;
+
     private static void BuildChapterBar(SettlementView view, GameObject card)
     {
         var panel = ViewKit.Child(card, "ChapterShowPanel");
         panel.transform.Place(0, -20, 760, 460);
         view.ChapterShowPanel = panel;
-        SpriteKit.Picture(panel, "Star", "Common/star").transform.Place(0, 110, 170, 170);
-        ViewKit.Label(panel, "Caption", "Chapter progress", 50, Palette.Ink).transform.Place(0, -20, 700, 70);
+        SpriteKit.Picture(panel, "Star", "Common/star").transform.Place(0, 80, 200, 200);
+        ViewKit.Label(panel, "Caption", "Chapter progress", 50, Palette.Ink).transform.Place(0, -72, 700, 70);
 
         var grid = ViewKit.Child(panel, "Parent");
-        grid.transform.Place(0, -110, 576, 36);
+        grid.transform.Place(0, -172, 576, 36);
+        grid.transform.localScale = new Vector3(ChapterBarScale, ChapterBarScale, 1);
         view.Parent = grid.AddComponent<GridLayoutGroup>();
         view.Parent.cellSize = new Vector2(54, 36);
         view.Parent.spacing = new Vector2(3, 0);
@@ -172,11 +177,13 @@ public sealed class SettlementView : UIPanel
         var light = SpriteKit.Picture(view.Item.gameObject, "Light", "Common/glow");
         light.transform.Place(0, 0, 110, 110);
         light.gameObject.SetActive(false);
-        var number = ViewKit.Label(view.Item.gameObject, "Text", "1", 24, Palette.Ink);
+        // As large as the cell lets it: two digits in the narrow cells of a long chapter stay readable.
+        var number = ViewKit.Label(view.Item.gameObject, "Text", "1", 26, Palette.Ink);
         number.transform.Stretch();
+        number.transform.sizeDelta = new Vector2(-2, -4);
         number.resizeTextForBestFit = true;
         number.resizeTextMinSize = 10;
-        number.resizeTextMaxSize = 24;
+        number.resizeTextMaxSize = 26;
         view.Item.gameObject.AddComponent<Animator>();
     }
 

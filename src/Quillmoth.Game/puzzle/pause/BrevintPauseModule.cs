@@ -21,6 +21,7 @@ public sealed class BrevintPauseModule : IModule
         View = ShowView(View, ViewPath);
         if (View == null) return;
         View.BackToDc?.gameObject.SetActive(BattleData.Instance.CopyType == 1);
+        View.FitToButtons();
         SetAction();
     }
 

@@ -11,6 +11,8 @@ public sealed class ContinuousSuccessModule : IModule
 {
     public const string ScreenName = "ContinuousSuccess";
     public const string ViewPath = "UI/" + ScreenName;
+    /// <summary>Where the praise shows on both board kinds: low enough that its rays leave the header (level or date, and theme) clear.</summary>
+    public const float PraiseHeight = 380f;
 
     private static readonly (int Background, string Sound, string Name)[] Levels =
     {
@@ -45,7 +47,7 @@ public sealed class ContinuousSuccessModule : IModule
         if (!ShowView()) return;
         var view = View!;
         if (view.Panel != null)
-            view.Panel.localPosition = BattleData.Instance.CopyType == 1 ? new Vector3(0, 555, 0) : new Vector3(0, 430, 0);
+            view.Panel.localPosition = new Vector3(0, PraiseHeight, 0);
 
         if (Sprites.Count == 0)
         {
