@@ -63,6 +63,7 @@ public static class Program
         }
         BuildTarget.Configure(options.Store, options.Debug);
         Device.UseDesktop(options.DataDir);
+        Ads.UseDesktop(options.DataDir);
         RemoteConfigService.Instance = RemoteConfigService.ForDataDirectory(options.DataDir);
         PurchaseFramework.UseDesktop(options.DataDir, options.StoreLedger);
         DataMng.DataDirectory = options.DataDir;

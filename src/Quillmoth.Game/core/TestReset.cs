@@ -34,6 +34,7 @@ public static class TestReset
         GameTable.ResetForTests();
         BuildTarget.ResetForTests();
         Device.ResetForTests();
+        Ads.ResetForTests();
         RemoteConfigService.ResetForTests();
         SoundManager.ResetForTests();
         GameLogic.ResetRulesForTests();

@@ -1,72 +1,41 @@
-using Quillmoth.Engine;
-
 namespace Quillmoth.Game;
 
 /// <summary>
-/// The ad facade: starts the provider of the build's store and forwards banner and full-screen
-/// requests to it. The desktop provider is simulated; tests set its outcomes.
+/// The ad facade: holds the one provider of the build's store, forwards every ad request to it and
+/// pauses the music around full-screen ads on the providers' behalf.
 /// </summary>
 public sealed class AdMng
 {
     private static AdMng? _instance;
     public static AdMng Instance => _instance ??= new AdMng();
 
-    public bool IsInit { get; private set; }
-    public bool BannerShown { get; private set; }
-    public string NetworkName { get; private set; } = "";
-
-    /// <summary>Settable outcomes of the simulated network.</summary>
-    public static bool RewardedReady = true;
-    public static bool RewardedEarns = true;
-    public static bool InterstitialReady = true;
+    public IAdInterface? ad;
 
     public void Init()
     {
-        var provider = Util.GetIapProvider();
-        NetworkName = provider == IapProvider.Amazon ? "DirectNetwork" : "Mediation";
-        IsInit = true;
+        ad = CreateAd();
+        ad.Init();
     }
 
-    public bool IsRewardedAvailable() => IsInit && RewardedReady;
+    public IAdInterface CreateAd() => Util.GetIapProvider() == IapProvider.Amazon ? new AdMob() : new MaxAdSDK();
 
-    public void ShowBanner()
-    {
-        if (BannerShown) return;
-        BannerShown = true;
-        Debug.Log("AdMng ShowBanner");
-    }
+    // Before Init (only a board or screen opened without the start-up) everything answers as an
+    // SDK that is not ready yet: nothing shown, nothing available.
+    public bool IsInit() => ad?.IsInit() ?? false;
+    public void ShowBanner() => ad?.ShowBanner();
+    public void HideBanner() => ad?.HideBanner();
+    public bool IsRewardedAvailable() => ad?.IsRewardedAvailable() ?? false;
+    public bool IsHighValueRewardedAvailable() => ad?.IsHighValueRewardedAvailable() ?? false;
+    public string? GetNetworkName(AdType adType) => ad?.GetNetworkName(adType);
 
-    public void HideBanner()
-    {
-        if (!BannerShown) return;
-        BannerShown = false;
-        Debug.Log("AdMng HideBanner");
-    }
+    public async Task<bool> ShowInterstitial() => ad != null && await ad.ShowInterstitial();
 
-    public async Task<bool> ShowRewarded()
-    {
-        await Awaitable.NextFrame();
-        if (!IsRewardedAvailable()) return false;
-        PauseAudio();
-        ResumeAudio();
-        return RewardedEarns;
-    }
+    public async Task<bool> ShowRewarded() => ad != null && await ad.ShowRewarded();
 
-    public async Task<bool> ShowInterstitial()
-    {
-        await Awaitable.NextFrame();
-        if (!IsInit || !InterstitialReady) return false;
-        PauseAudio();
-        ResumeAudio();
-        return true;
-    }
-
+    /// <summary>Pauses the music only; sound effects are left alone.</summary>
     public void PauseAudio() => SoundManager.Instance.Pause();
+
     public void ResumeAudio() => SoundManager.Instance.UnPause();
 
-    internal static void ResetForTests()
-    {
-        _instance = null;
-        RewardedReady = RewardedEarns = InterstitialReady = true;
-    }
+    internal static void ResetForTests() => _instance = null;
 }

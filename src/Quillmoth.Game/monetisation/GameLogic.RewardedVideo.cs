@@ -3,18 +3,25 @@ namespace Quillmoth.Game;
 public static partial class GameLogic
 {
     /// <summary>
-    /// Whether a rewarded-video bonus may still be offered today: the allowance is the value of the
-    /// last level key of the remote map at or below the player's level (0 when none is).
+    /// Rewarded videos allowed today at the player's level: the members of the remote map are
+    /// walked in their own order and each whose level is not above the player's replaces the count.
     /// </summary>
+    public static int GetNowCount()
+    {
+        int level = DataMng.Instance.PlayerData.Level;
+        int count = 0;
+        foreach (var (key, value) in GameConfig.Ad.RewardedVideo.LevelCountMap)
+            if (key <= level) count = value;
+        return count;
+    }
+
+    /// <summary>Whether one more coin-paying video may be offered today; a buyer gets at most three, none below the map's first level.</summary>
     public static bool CheckRewardedVideoCanShow()
     {
         var player = DataMng.Instance.PlayerData;
-        int allowance = 0;
-        foreach (var (level, count) in GameConfig.Ad.RewardedVideo.LevelCountMap)
-            if (level <= player.Level) allowance = count;
         int watched = DataMng.Instance.OtherData.WatchVideoTime;
-        if (player.IsBought) return allowance > 0 && watched < GameConfig.Ad.RewardedVideo.PaidUserCount;
-        return watched < allowance;
+        if (player.IsBought) return GetNowCount() >= 1 && watched < GameConfig.Ad.RewardedVideo.PaidUserCount;
+        return watched < GetNowCount();
     }
 
     /// <summary>Coins of a rewarded-video bonus: the same for every screen that offers one.</summary>

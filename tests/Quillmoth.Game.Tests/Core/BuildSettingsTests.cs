@@ -19,7 +19,8 @@ public class BuildSettingsTests : IDisposable
 
     private const string Good = """
         { "Keys": { "Storage": "SSSSSSSSSSSSSSSSSSSSSSSSSSSSSSSS", "Table": "TTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTT",
-                    "Network": "NNNNNNNNNNNNNNNNNNNNNNNNNNNNNNNN", "IV": "IIIIIIIIIIIIIIII" },
+                    "Network": "NNNNNNNNNNNNNNNNNNNNNNNNNNNNNNNN", "IV": "IIIIIIIIIIIIIIII",
+                    "MediationSdk": "MMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMM" },
           "CountryLookupUrl": "https://geo.test" }
         """;
 
@@ -49,6 +50,7 @@ public class BuildSettingsTests : IDisposable
         Assert.Equal(new string('T', 32), settings.Table);
         Assert.Equal(new string('N', 32), settings.Network);
         Assert.Equal(new string('I', 16), settings.IV);
+        Assert.Equal(new string('M', 86), settings.MediationSdk);
         Assert.Equal("https://geo.test", settings.CountryLookupUrl);
     }
 
@@ -77,6 +79,7 @@ public class BuildSettingsTests : IDisposable
     [InlineData("Network", "NNNNNNNNNNNNNNNNNNNNNNNNNNNNNNNé", "Keys.Network must be 32 ASCII characters but holds other characters")]
     [InlineData("IV", "IIIIIIIIIIIIIIIIIIIIIIIIIIIIIIII", "Keys.IV must be 16 ASCII characters but has 32")]
     [InlineData("IV", "", "Keys.IV must be 16 ASCII characters but has 0")]
+    [InlineData("MediationSdk", "MMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMM", "Keys.MediationSdk must be 86 ASCII characters but has 85")]
     public void A_wrong_value_is_named_without_showing_it(string member, string value, string message)
     {
         string json = Good.Replace(member switch
@@ -84,6 +87,7 @@ public class BuildSettingsTests : IDisposable
             "Storage" => new string('S', 32),
             "Table" => new string('T', 32),
             "Network" => new string('N', 32),
+            "MediationSdk" => new string('M', 86),
             _ => new string('I', 16),
         }, value);
         var problems = BuildSettings.Load(Write(json), NoEnvironment).Problems();
@@ -96,7 +100,7 @@ public class BuildSettingsTests : IDisposable
     public void A_missing_key_section_reports_every_value()
     {
         var problems = BuildSettings.Load(Write("{}"), NoEnvironment).Problems();
-        Assert.Equal(4, problems.Count);
+        Assert.Equal(5, problems.Count);
     }
 
     [Theory]

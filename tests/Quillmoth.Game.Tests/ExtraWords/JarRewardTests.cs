@@ -121,7 +121,7 @@ public sealed class JarRewardTests : IDisposable
     {
         OpenReward();
         int cash = _s.Player.Cash;
-        AdMng.RewardedEarns = false;
+        TestAds.VideosNotEarned();
 
         _s.Tap(_s.Reward.View!.WatchVideo);
         _s.Host.Step(60);

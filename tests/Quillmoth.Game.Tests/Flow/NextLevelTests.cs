@@ -8,7 +8,9 @@ public sealed class NextLevelTests
     [Fact]
     public void Continue_starts_the_next_level_held_behind_a_fade_then_the_interstitial_and_the_popups_release_it()
     {
-        using var flow = FlowGame.AtMainScreen().WonLevel(3).OpenSettlement().PastOpening();
+        using var flow = FlowGame.AtMainScreen();
+        TestAds.InterstitialsUngated(flow.Game);
+        flow.WonLevel(3).OpenSettlement().PastOpening();
         flow.TapContinue();
         Assert.False(flow.Settlement.IsCanCtrl);
         Assert.Equal(4, BattleData.Instance.NowLevelData!.Id);
@@ -87,7 +89,9 @@ public sealed class NextLevelTests
     [Fact]
     public void An_earned_video_pays_its_coins_moves_on_and_skips_the_interstitial_which_keeps_its_last_answer()
     {
-        using var flow = FlowGame.AtMainScreen().WonLevel(7, coins: 500).OpenSettlement().PastOpening();
+        using var flow = FlowGame.AtMainScreen();
+        TestAds.InterstitialsUngated(flow.Game);
+        flow.WonLevel(7, coins: 500).OpenSettlement().PastOpening();
         flow.TapContinue();
         flow.Game.ClosePlainScreen("TSUI");
         Assert.True(flow.Host.StepUntil(() => !GameLogic.TipIsShow && !flow.OnScreen(flow.View), 120));
@@ -104,7 +108,7 @@ public sealed class NextLevelTests
         Assert.Equal(30, reward.RewardCash);
         Assert.Equal((1, 1), (flow.Other.WatchVideoTime, flow.Other.WatchVideoAllTime));
 
-        AdMng.InterstitialReady = false;
+        TestAds.NoInterstitial();
         Assert.True(flow.Host.StepUntil(() => !GameLogic.TipIsShow && !flow.OnScreen(flow.View), 300));
         // No ad was asked for, so the answer of the screen before stands.
         Assert.True(flow.Settlement.WatchIntestitial);
@@ -147,7 +151,7 @@ public sealed class NextLevelTests
     public void A_video_that_is_not_earned_leaves_the_screen_as_it_was()
     {
         using var flow = FlowGame.AtMainScreen().WonLevel(7).OpenSettlement().PastOpening();
-        AdMng.RewardedEarns = false;
+        TestAds.VideosNotEarned();
         flow.TapVideo();
         flow.Game.Step(5);
         Assert.True(flow.Settlement.IsCanCtrl);
@@ -164,7 +168,7 @@ public sealed class NextLevelTests
     public void A_video_gone_by_the_tap_says_so_and_the_screen_stays_usable()
     {
         using var flow = FlowGame.AtMainScreen().WonLevel(7).OpenSettlement().PastOpening();
-        AdMng.RewardedReady = false;
+        TestAds.NoRewardedVideo();
         flow.TapVideo();
         Assert.Equal(SettlementModule.VideoNotReady, flow.MessageBoxText);
         Assert.True(flow.Settlement.IsCanCtrl);

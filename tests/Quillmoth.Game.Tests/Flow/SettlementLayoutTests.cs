@@ -123,7 +123,7 @@ public sealed class SettlementLayoutTests
         if (won == 0) flow.WonDailyStep(Clock.Now, 0);
         else flow.WonLevel(won);
         if (label == "+R") label = "+" + (30 + BattleData.Instance.ThisGetCash);
-        AdMng.RewardedReady = ready;
+        if (!ready) TestAds.NoRewardedVideo();
         flow.Player.IsBought = payer;
         flow.Other.WatchVideoTime = watched;
         flow.OpenSettlement();

@@ -25,6 +25,7 @@ public sealed class GameHarness : IDisposable
         _ownsDir = ownsDir;
         StoreLedger = storeLedger;
         TestReset.All();
+        TestAds.Quick();
         if (at is { } moment) Clock.Set(moment);
         BuildTarget.Configure(store, debug);
         // An installation of its own: its device id kept in its folder, online whatever the machine says.

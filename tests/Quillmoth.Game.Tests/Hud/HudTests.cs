@@ -27,7 +27,7 @@ public sealed class HudTests : IDisposable
         _s.StartLevel();
         _s.Player.Cash = cash;
         _s.Other.WatchVideoTime = watchedToday;
-        AdMng.RewardedReady = ready;
+        if (!ready) TestAds.NoRewardedVideo();
         BattleData.Instance.CopyType = copyType;
         BattleData.Instance.NowLevelData = Rows.Level(levelId, JarScenario.Words, 5, 4, hashes: JarScenario.Row.Hashes,
             hashes1: JarScenario.Row.Hashes1, hashes2: JarScenario.Row.Hashes2);

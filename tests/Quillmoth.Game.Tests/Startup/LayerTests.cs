@@ -68,7 +68,7 @@ public sealed class LayerTests : IDisposable
         UI.Instance.AddChild(Panel("Overlay"), UI.LayerType.TOP);
         Assert.Equal("Main", UI.Instance.ScreenName);
         Assert.Equal(new[] { "Main" }, _screens);
-        Assert.False(AdMng.Instance.BannerShown);
+        Assert.DoesNotContain(TestAds.Network.History, e => e.Call == "show banner");
     }
 
     [Fact]

@@ -121,9 +121,10 @@ public static class AppConfig
 
     public static class MaxAd
     {
-        private const string SdkKey = "SWbp1H97JTCi_DDwi3kBkQjVB1zWPnIMwinwqmBkvimrxeC2IRI5SD--SfamWFpdEeoP5CrCI-EL_W5Xice4U5";
+        // The SDK key is a setting like the AES keys; never logged.
+        private static string SdkKey => BuildSettings.Current.MediationSdk;
 
-        public static readonly MaxAdConfig Apple = new()
+        public static MaxAdConfig Apple => new()
         {
             AppKey = SdkKey,
             BannerUnitId = "e73fb3b97e437452",
@@ -132,7 +133,7 @@ public static class AppConfig
             AdMobAppId = AdMob.Apple.AppId,
         };
 
-        public static readonly MaxAdConfig GP = new()
+        public static MaxAdConfig GP => new()
         {
             AppKey = SdkKey,
             BannerUnitId = "348731851473e4ff",

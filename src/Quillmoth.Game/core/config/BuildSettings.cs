@@ -4,7 +4,7 @@ using Newtonsoft.Json.Linq;
 namespace Quillmoth.Game;
 
 /// <summary>
-/// Settings that are not code: the three AES keys, the IV, the game-server and country-lookup hosts. They come from
+/// Settings that are not code: the three AES keys, the IV, the ad-mediation SDK key, the game-server and country-lookup hosts. They come from
 /// "settings/quillmoth.settings.json" beside the program (or the file named by QUILLMOTH_SETTINGS), and
 /// each value can be replaced by its environment variable. Key values are never logged or shown.
 /// </summary>
@@ -17,12 +17,14 @@ public sealed class BuildSettings
     public const string TableKeyVariable = "QUILLMOTH_TABLE_KEY";
     public const string NetworkKeyVariable = "QUILLMOTH_NETWORK_KEY";
     public const string IVVariable = "QUILLMOTH_IV";
+    public const string MediationSdkKeyVariable = "QUILLMOTH_MEDIATION_SDK_KEY";
     public const string CountryLookupUrlVariable = "QUILLMOTH_COUNTRY_LOOKUP_URL";
     public const string ProductServerUrlVariable = "QUILLMOTH_SERVER_URL_PRODUCT";
     public const string TestServerUrlVariable = "QUILLMOTH_SERVER_URL_TEST";
 
     public const int KeyLength = 32;
     public const int IVLength = 16;
+    public const int MediationSdkKeyLength = 86;
 
     private static BuildSettings? _current;
 
@@ -30,6 +32,7 @@ public sealed class BuildSettings
     public string Table { get; init; } = "";
     public string Network { get; init; } = "";
     public string IV { get; init; } = "";
+    public string MediationSdk { get; init; } = "";
     public string CountryLookupUrl { get; init; } = "";
     public string ProductServerUrl { get; init; } = "";
     public string TestServerUrl { get; init; } = "";
@@ -77,6 +80,7 @@ public sealed class BuildSettings
             Table = Value(keys?["Table"], TableKeyVariable),
             Network = Value(keys?["Network"], NetworkKeyVariable),
             IV = Value(keys?["IV"], IVVariable),
+            MediationSdk = Value(keys?["MediationSdk"], MediationSdkKeyVariable),
             CountryLookupUrl = Value(root["CountryLookupUrl"], CountryLookupUrlVariable),
             ProductServerUrl = Value(servers?["Product"], ProductServerUrlVariable).TrimEnd('/'),
             TestServerUrl = Value(servers?["Test"], TestServerUrlVariable).TrimEnd('/'),
@@ -84,7 +88,7 @@ public sealed class BuildSettings
         };
     }
 
-    /// <summary>What is wrong with the keys and the IV; empty when every save and table can be read.</summary>
+    /// <summary>What is wrong with the keys and the IV; empty when every save and table can be read and the ad SDK has its key.</summary>
     public IReadOnlyList<string> Problems()
     {
         var problems = new List<string>();
@@ -92,6 +96,7 @@ public sealed class BuildSettings
         Check(problems, "Keys.Table", TableKeyVariable, Table, KeyLength);
         Check(problems, "Keys.Network", NetworkKeyVariable, Network, KeyLength);
         Check(problems, "Keys.IV", IVVariable, IV, IVLength);
+        Check(problems, "Keys.MediationSdk", MediationSdkKeyVariable, MediationSdk, MediationSdkKeyLength);
         return problems;
     }
 

@@ -7,23 +7,6 @@ namespace Quillmoth.Game;
 /// <summary>Small builders for code-made views, so each view file reads like the screen looks.</summary>
 public static class ViewKit
 {
-    public static RectTransform Stretch(this RectTransform t)
-    {
-        t.anchorMin = Vector2.Zero;
-        t.anchorMax = Vector2.One;
-        t.sizeDelta = Vector2.Zero;
-        t.anchoredPosition = Vector2.Zero;
-        return t;
-    }
-
-    public static RectTransform Place(this RectTransform t, float x, float y, float width, float height)
-    {
-        t.anchorMin = t.anchorMax = new Vector2(0.5f, 0.5f);
-        t.anchoredPosition = new Vector2(x, y);
-        t.sizeDelta = new Vector2(width, height);
-        return t;
-    }
-
     /// <summary>A view root: full screen, with its own canvas so the layers can sort it.</summary>
     public static (GameObject Root, T Panel) ViewRoot<T>(string name) where T : UIPanel, new()
     {

@@ -27,6 +27,8 @@ public sealed class MainUIView : UIPanel
     public static GameObject Build()
     {
         var (root, view) = ViewKit.ViewRoot<MainUIView>("MainUI");
+        // The banner strip sits below the Daily button's caption.
+        view.CanShowBanner = true;
         root.AddComponent<Animator>();
         ViewKit.Box(root, "Bg", Palette.Backdrop).transform.Stretch();
         ViewKit.Box(root, "Ground", Palette.BackdropDeep).transform.Place(0, -760, 1080, 400);
