@@ -42,6 +42,10 @@ public static class SceneCatalog
         ["rate-prompt"] = _ => PromptShowcase.Rate(GameBoot.Start()).Forget(),
         ["rate-chosen"] = _ => PromptShowcase.Rate(GameBoot.Start(), stars: 4).Forget(),
         ["rate-thanks"] = _ => PromptShowcase.Rate(GameBoot.Start(), thanks: true).Forget(),
+        // Level 12 with the banner strip, and the simulated network's interstitial and rewarded video over it.
+        ["board-banner"] = _ => AdShowcase.Banner(GameBoot.Start()).Forget(),
+        ["ad-interstitial"] = _ => AdShowcase.Interstitial(GameBoot.Start()).Forget(),
+        ["ad-rewarded"] = _ => AdShowcase.Rewarded(GameBoot.Start()).Forget(),
         ["test-pattern"] = _ => TestPattern.Create(),
         ["message-box-demo"] = OverlayDemoScenes.MessageBox,
         ["coin-fly-demo"] = OverlayDemoScenes.CoinFly,

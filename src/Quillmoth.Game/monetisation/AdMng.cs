@@ -1,3 +1,5 @@
+using Quillmoth.Engine;
+
 namespace Quillmoth.Game;
 
 /// <summary>
@@ -33,9 +35,17 @@ public sealed class AdMng
     public async Task<bool> ShowRewarded() => ad != null && await ad.ShowRewarded();
 
     /// <summary>Pauses the music only; sound effects are left alone.</summary>
-    public void PauseAudio() => SoundManager.Instance.Pause();
+    public void PauseAudio()
+    {
+        Debug.Log("AdMng PauseAudio");
+        SoundManager.Instance.Pause();
+    }
 
-    public void ResumeAudio() => SoundManager.Instance.UnPause();
+    public void ResumeAudio()
+    {
+        Debug.Log("AdMng ResumeAudio");
+        SoundManager.Instance.UnPause();
+    }
 
     internal static void ResetForTests() => _instance = null;
 }

@@ -20,6 +20,7 @@ public sealed class AdBannerView : Component
     private RectTransform _badge = null!;
     private RectTransform _icon = null!;
     private RectTransform _title = null!;
+    private RectTransform _play = null!;
 
     /// <summary>The strip's height in canvas units in the current window.</summary>
     public static float CanvasHeight => HeightUnits * DeviceScale / CanvasViewport.Current.Scale;
@@ -44,6 +45,9 @@ public sealed class AdBannerView : Component
         view._icon = AdViewKit.Picture(content, "Icon", "testad_icon", Color.white).transform;
         view._title = AdViewKit.Label(content, "Title", AdPanelView.GameTitle + " · Play free", 15, AdViewKit.Ink, TextAnchor.MiddleLeft).transform;
         view.UnitId = AdViewKit.Label(content, "UnitId", "unit " + unitId, 11, AdViewKit.InkSoft, TextAnchor.MiddleLeft, regular: true);
+        var play = AdViewKit.Picture(content, "Play", "testad_pill", AdViewKit.Leaf).gameObject;
+        view._play = play.transform;
+        AdViewKit.Label(play, "Text", "Play", 14, AdViewKit.Cream).transform.Stretch();
         view.Fit();
         return view;
     }
@@ -63,5 +67,6 @@ public sealed class AdBannerView : Component
         _icon.Place(left + 92, 0, 36, 36);
         _title.Place(left + 258, 7, 280, 20);
         UnitId.transform.Place(left + 258, -10, 280, 16);
+        _play.Place(width / 2 - 48, 0, 72, 28);
     }
 }

@@ -54,10 +54,14 @@ public sealed class AdPanelView : Component
         var bar = AdViewKit.Box(root, "TopBar", AdViewKit.Night.WithAlpha(0.92f)).gameObject;
         bar.transform.Place(0, 885, 1080, 150);
         var badge = AdViewKit.Picture(bar, "Badge", "testad_pill", AdViewKit.Honey).gameObject;
-        badge.transform.Place(-400, 0, 210, 72);
+        badge.transform.Place(-400, 18, 210, 68);
         AdViewKit.Label(badge, "Text", "Test ad", 40, AdViewKit.Ink).transform.Stretch();
-        view.NetworkName = AdViewKit.Label(bar, "Network", "via " + info.NetworkName, 38, AdViewKit.Paper, TextAnchor.MiddleLeft, regular: true);
-        view.NetworkName.transform.Place(20, 0, 520, 72);
+        view.NetworkName = AdViewKit.Label(bar, "Network", "via " + info.NetworkName, 28, AdViewKit.Paper, regular: true);
+        view.NetworkName.transform.Place(-400, -40, 300, 40);
+        view.NetworkName.horizontalOverflow = HorizontalWrapMode.Wrap;
+        view.NetworkName.resizeTextForBestFit = true;
+        view.NetworkName.resizeTextMinSize = 16;
+        view.NetworkName.resizeTextMaxSize = 28;
 
         var close = AdViewKit.Picture(bar, "Close", "testad_round", AdViewKit.Paper.WithAlpha(0.18f), raycast: true);
         close.transform.Place(448, 0, 112, 112);
@@ -70,21 +74,21 @@ public sealed class AdPanelView : Component
 
     private static void BuildReward(GameObject root, AdPanelView view)
     {
-        var pill = AdViewKit.Picture(root, "Reward", "testad_pill", AdViewKit.Night.WithAlpha(0.82f)).gameObject;
-        pill.transform.Place(0, 730, 640, 104);
+        var pill = AdViewKit.Picture(root, "Reward", "testad_pill", AdViewKit.Paper.WithAlpha(0.12f)).gameObject;
+        pill.transform.Place(20, 885, 600, 104);
         view.RewardPanel = pill;
         var track = AdViewKit.Picture(pill, "Track", "testad_pill", AdViewKit.Paper.WithAlpha(0.2f));
-        track.transform.Place(0, -30, 560, 16);
+        track.transform.Place(0, -30, 520, 16);
         view.RewardFill = AdViewKit.Picture(track.gameObject, "Fill", "testad_pill", AdViewKit.Honey);
         view.RewardFill.transform.anchorMin = Vector2.Zero;
         view.RewardFill.transform.anchorMax = new Vector2(0, 1);
         view.RewardFill.transform.pivot = new Vector2(0, 0.5f);
         view.RewardFill.transform.sizeDelta = Vector2.Zero;
         view.RewardCheck = AdViewKit.Picture(pill, "Check", "testad_check", AdViewKit.Leaf);
-        view.RewardCheck.transform.Place(-236, 12, 52, 52);
+        view.RewardCheck.transform.Place(-190, 12, 52, 52);
         view.RewardCheck.gameObject.SetActive(false);
         view.RewardText = AdViewKit.Label(pill, "Text", "", 40, AdViewKit.Cream);
-        view.RewardText.transform.Place(0, 12, 600, 56);
+        view.RewardText.transform.Place(0, 12, 560, 56);
     }
 
     private static void BuildCard(GameObject root, AdPanelView view)
@@ -101,7 +105,7 @@ public sealed class AdPanelView : Component
         for (int i = 0; i < 5; i++)
             AdViewKit.Picture(stars, "Star" + i, "testad_star", AdViewKit.Honey).transform.Place(-226 + i * 52, 0, 44, 44);
         AdViewKit.Label(stars, "Rating", "4.8  ·  Puzzle  ·  Free", 34, AdViewKit.InkSoft, TextAnchor.MiddleLeft, regular: true)
-            .transform.Place(110, 0, 260, 48);
+            .transform.Place(168, 0, 280, 48);
 
         var install = AdViewKit.Picture(card, "Install", "testad_button", AdViewKit.Leaf, raycast: true);
         install.transform.Place(0, -140, 900, 128);

@@ -102,6 +102,6 @@ public sealed class AdShow
         view.RewardCheck!.gameObject.SetActive(Earned);
         view.RewardText!.text = Earned ? "Reward earned" : "Reward in " + seconds.ToString(CultureInfo.InvariantCulture) + " s";
         float done = Countdown <= 0 ? 1 : Math.Clamp(Elapsed / Countdown, 0, 1);
-        view.RewardFill!.transform.sizeDelta = new System.Numerics.Vector2(560 * done, 0);
+        view.RewardFill!.transform.sizeDelta = new System.Numerics.Vector2(view.RewardFill.transform.parent!.rect.width * done, 0);
     }
 }

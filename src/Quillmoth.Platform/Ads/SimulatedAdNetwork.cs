@@ -172,7 +172,7 @@ public sealed class SimulatedAdNetwork
         if (format != null) line["format"] = format.ToString();
         if (detail.Length > 0) line["detail"] = detail;
         _record.Append(call, line);
-        Debug.Log($"Simulated ads: {call} {format} {unitId} {detail}".TrimEnd());
+        Debug.Log("Simulated ads: " + string.Join(" ", new[] { call, format?.ToString() ?? "", unitId, detail }.Where(p => p.Length > 0)));
     }
 
     internal void Ended(AdShow show)

@@ -12,19 +12,6 @@ public sealed class DailyPlayTests
 {
     private static readonly DateTime Morning = new(2026, 5, 20, 10, 0, 0, DateTimeKind.Local);
 
-    /// <summary>Closes whatever plain popups the main screen's queue opens after a launch.</summary>
-    private static void CloseQueuedPopups(GameHarness game)
-    {
-        for (int i = 0; i < 10 && game.CurrentScreen != "MainUI"; i++)
-        {
-            var view = UI.Instance.GetTopUI() as PlaceholderView;
-            Assert.NotNull(view);
-            game.Host.Tap(view!.CloseButton!.gameObject);
-            game.Step(40);
-        }
-        Assert.Equal("MainUI", game.CurrentScreen);
-    }
-
     [Fact]
     public void A_level_24_player_wins_today_s_three_steps_and_the_main_screen_s_dot_goes_out()
     {

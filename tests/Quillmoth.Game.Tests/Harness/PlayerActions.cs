@@ -24,6 +24,19 @@ public static class PlayerActions
         Assert.True(game.Host.StepUntil(() => game.CurrentScreen == "Settlement", 300), "the level-complete screen did not open");
     }
 
+    /// <summary>Closes whatever plain popups a queue opens over <paramref name="screen"/>, until it is the current screen again.</summary>
+    public static void CloseQueuedPopups(GameHarness game, string screen = "MainUI")
+    {
+        for (int i = 0; i < 10 && game.CurrentScreen != screen; i++)
+        {
+            var view = UI.Instance.GetTopUI() as PlaceholderView;
+            Assert.NotNull(view);
+            game.Host.Tap(view!.CloseButton!.gameObject);
+            game.Step(40);
+        }
+        Assert.Equal(screen, game.CurrentScreen);
+    }
+
     /// <summary>Taps the level-complete screen's Continue (Back after a day's last step) once it shows.</summary>
     public static void TapContinue(GameHarness game)
     {
