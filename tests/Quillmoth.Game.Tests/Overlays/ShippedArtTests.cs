@@ -99,12 +99,19 @@ public sealed class ShippedArtTests : IDisposable
     {
         var atlases = Directory.EnumerateFiles(Repo.Textures, "*.tsv").Select(Path.GetFileNameWithoutExtension).ToList();
         var literal = new Regex("\"(" + string.Join("|", atlases) + ")/([^\"{}]+)\"");
-        var found = Directory.EnumerateFiles(Path.Combine(Repo.Root, "src", "Quillmoth.Game"), "*.cs", SearchOption.AllDirectories)
+        var found = new[] { "Quillmoth.Game", "Quillmoth.Platform" }
+            .SelectMany(project => Directory.EnumerateFiles(Path.Combine(Repo.Root, "src", project), "*.cs", SearchOption.AllDirectories))
             .SelectMany(f => literal.Matches(File.ReadAllText(f)).Select(m => m.Groups[1].Value + "/" + m.Groups[2].Value))
+            .Concat(PlatformSprites())
             .Distinct().ToList();
         foreach (var path in found) Assert.True(GameLogic.LoadAsset(path) != null, $"the code names {path}, which no atlas holds");
         Assert.Empty(_warnings);
     }
+
+    /// <summary>The simulated ads name their sprites without the atlas, which they load themselves.</summary>
+    private static IEnumerable<string> PlatformSprites()
+        => Directory.EnumerateFiles(Path.Combine(Repo.Root, "src", "Quillmoth.Platform", "Ads"), "*.cs")
+            .SelectMany(f => Regex.Matches(File.ReadAllText(f), "\"(testad_[a-z_]+)\"").Select(m => "TestAd/" + m.Groups[1].Value));
 
     [Fact]
     public void Names_shared_by_two_atlases_are_one_picture_and_no_other_name_repeats()
