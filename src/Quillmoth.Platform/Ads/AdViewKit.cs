@@ -18,12 +18,7 @@ internal static class AdViewKit
     public static readonly Color Leaf = Color.FromHex("#6CBF5A");
     public static readonly Color Plum = Color.FromHex("#A66CB8");
 
-    public static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform);
-        return go;
-    }
+    public static GameObject Child(GameObject parent, string name) => UIBuild.Child(parent, name);
 
     /// <summary>An image of a "TestAd" sprite (sliced when it has borders), tinted; plain colour when the art is missing.</summary>
     public static Image Picture(GameObject parent, string name, string sprite, Color tint, bool raycast = false)
@@ -38,21 +33,16 @@ internal static class AdViewKit
 
     public static Image Box(GameObject parent, string name, Color color, bool raycast = false)
     {
-        var image = Child(parent, name).AddComponent<Image>();
-        image.color = color;
+        var image = UIBuild.Box(parent, name, color);
         image.raycastTarget = raycast;
         return image;
     }
 
+    /// <summary>A label that never wraps unless told to, in the bold font or the regular one.</summary>
     public static Text Label(GameObject parent, string name, string text, int size, Color color,
         TextAnchor alignment = TextAnchor.MiddleCenter, bool regular = false)
     {
-        var label = Child(parent, name).AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.alignment = alignment;
-        label.raycastTarget = false;
+        var label = UIBuild.Label(parent, name, text, size, color, alignment);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         if (regular) label.font = Font.Get(RegularFont);
         return label;

@@ -17,30 +17,12 @@ public static class ViewKit
         return (go, panel);
     }
 
-    public static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform);
-        return go;
-    }
+    public static GameObject Child(GameObject parent, string name) => UIBuild.Child(parent, name);
 
-    public static Image Box(GameObject parent, string name, Color color)
-    {
-        var image = Child(parent, name).AddComponent<Image>();
-        image.color = color;
-        return image;
-    }
+    public static Image Box(GameObject parent, string name, Color color) => UIBuild.Box(parent, name, color);
 
     public static Text Label(GameObject parent, string name, string text, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var label = Child(parent, name).AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.alignment = alignment;
-        label.raycastTarget = false;
-        return label;
-    }
+        => UIBuild.Label(parent, name, text, size, color, alignment);
 
     /// <summary>The dimmed full-screen veil behind a popup; it takes touches so nothing behind it does.</summary>
     public static Image Veil(GameObject parent, string name)
