@@ -10,7 +10,7 @@ namespace Quillmoth.Platform;
 internal sealed class AdOverlay
 {
     /// <summary>Far above the game's layers, which sort in thousands.</summary>
-    public const int SortingOrder = 30000;
+    public const int SortingOrder = 30500;
 
     private GameObject? _root;
 
