@@ -59,8 +59,8 @@ public sealed class FoundWordsWindowTests
     public void A_found_bar_has_clean_ends()
     {
         using var shot = Shoot("board-found", 480);
-        // Level 1's panel is one row, 500 canvas units above the middle; a found bar is teal.
-        int middle = (int)(Height / 2 - 500 * Height / 1920f), quarter = middle - Height / 96;
+        // Level 1's panel is one row, at the answer panel's height above the middle; a found bar is teal.
+        int middle = (int)(Height / 2 - Quillmoth.Game.BattleUIView.AnswerPanelY * Height / 1920f), quarter = middle - Height / 96;
         var teal = Quillmoth.Engine.Color.FromHex("#2B9581");
         var bar = Enumerable.Range(0, Width).Where(x => Screenshot.Near(shot.Pixel(x, middle), teal, 40)).ToList();
         Assert.NotEmpty(bar);

@@ -12,6 +12,8 @@ namespace Quillmoth.Game;
 public sealed class BattleUIView : UIPanel
 {
     public const string IntroState = "youxikaishidonghua";
+    /// <summary>Where the answer panel's centre sits above the screen's middle.</summary>
+    public const float AnswerPanelY = 540;
 
     public RectTransform? Parent;
     public GameObject? Item;
@@ -192,7 +194,7 @@ public sealed class BattleUIView : UIPanel
         // One holder fades paper and rows together; the paper is its own child because the rows
         // may overhang TitleParent, which keeps the size the row layout gives it.
         var holder = ViewKit.Child(panel, "AnswerPanel");
-        holder.transform.Place(0, 545, BattleLogic.TitleParentWidth, GameLogic.AnswerAreaHeight);
+        holder.transform.Place(0, AnswerPanelY, BattleLogic.TitleParentWidth, GameLogic.AnswerAreaHeight);
         view.TitleCanvasGroup = holder.AddComponent<CanvasGroup>();
         view.TitlePaper = Art(holder, "TitlePaper", "Common/panel", Palette.Paper, sliced: true);
         view.TitlePaper.transform.Place(0, 0, BattleLogic.TitleParentWidth, GameLogic.AnswerAreaHeight);
@@ -206,7 +208,7 @@ public sealed class BattleUIView : UIPanel
     private static void BuildWordBubble(GameObject panel, BattleUIView view)
     {
         var holder = ViewKit.Child(panel, "WordHolder");
-        holder.transform.Place(0, 765, 10, 10);
+        holder.transform.Place(0, 768, 10, 10);
         view.NowSelectWordBg = ViewKit.Box(holder, "ShowTs", Color.white);
         view.NowSelectWordBg.type = Image.Type.Sliced;
         var bubble = view.NowSelectWordBg.gameObject;
@@ -221,7 +223,7 @@ public sealed class BattleUIView : UIPanel
     {
         var holder = ViewKit.Child(panel, "BoardHolder");
         // With the bubble above, the tallest board ends clear of the hint buttons' badges.
-        holder.transform.Place(0, -120, 10, 10);
+        holder.transform.Place(0, -112, 10, 10);
         var grid = ViewKit.Child(holder, "Parent");
         grid.transform.Place(0, -60, 164, 167);
         view.Parent = grid.transform;
@@ -232,10 +234,10 @@ public sealed class BattleUIView : UIPanel
 
     private static void BuildBottomBar(GameObject panel, BattleUIView view)
     {
-        // Its price tags end 110 units above the bottom edge, clear of a banner strip in any
+        // Its price tags end 104 units above the bottom edge, clear of the banner strip in any
         // window of 540 x 960 or more; the grid, the word bubble and the answer panel sit above it.
         var bar = ViewKit.Child(panel, "BottomBar");
-        bar.transform.Place(0, -764, 1080, 170);
+        bar.transform.Place(0, -768, 1080, 170);
         // The jar and the video button come and go; whatever shows shares the bar evenly.
         var row = bar.AddComponent<EvenRow>();
         row.Margin = 40;

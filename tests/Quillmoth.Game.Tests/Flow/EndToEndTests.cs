@@ -16,6 +16,8 @@ public sealed class EndToEndTests
         var first = GameHarness.Launch().UntilStarted();
         Assert.Equal("BattleGame", first.CurrentScreen);
         Assert.Equal(1, BattleData.Instance.NowLevelData!.Id);
+        // Interstitials from level 1 on, so the remove-ads offer can follow one.
+        TestAds.InterstitialsUngated(first);
 
         SolveByDragging(first);
         Assert.Equal(2, DataMng.Instance.PlayerData.Level);
@@ -72,6 +74,7 @@ public sealed class EndToEndTests
         DataMng.Instance.PlayerData.Level = 10;
         DataMng.Instance.PlayerData.Save();
         using var game = first.Relaunch().UntilStarted();
+        TestAds.InterstitialsUngated(game);
         Assert.Contains(GameTable.GetTable<PopupOrderTable>().GetAllElement(), r => r.Name == "rate" && r.NextLevelOrder > 0);
         var links = RecordingLinks.Install();
         var main = game.Module<MainUIModule>();

@@ -143,8 +143,9 @@ public sealed class AdPlayTests
         Assert.DoesNotContain(Ads.Network.History, e => e.Call is "show banner" or "hide banner");
         Assert.False(Ads.Network.IsBannerOnScreen(banner));
 
+        // The board coming up decides it (a rating prompt may open over the board afterwards).
         TapPlay(game);
-        Assert.Equal("BattleGame", game.CurrentScreen);
+        Assert.Equal(strip ? "show banner" : "hide banner", Ads.Network.History.Last(e => e.UnitId == banner && e.Call.EndsWith(" banner", StringComparison.Ordinal)).Call);
         Assert.Equal(strip, Ads.Network.IsBannerOnScreen(banner));
     }
 
