@@ -134,20 +134,20 @@ public sealed class BattleUIView : UIPanel
 
     private static void BuildTopBar(GameObject panel, BattleUIView view)
     {
+        // One row through the coin counter, which sits where every screen's does, so the coin
+        // overlay's copy shown during a flight covers it exactly and the player sees one counter.
+        var at = TopCanvasView.CounterAt;
         var bar = ViewKit.Child(panel, "TopBar");
-        bar.transform.Place(0, 890, 1080, 140);
-        // One row with the coin counter, which is laid out like the coin overlay's own counter
-        // (canvas (320, 840)), so the overlay's copy shown during a coin flight covers this one
-        // exactly and the player sees a single counter.
+        bar.transform.Place(0, at.Y, 1080, 140);
         view.PauseBtn = ArtButton(bar, "PauseBtn", "BattleUI/pause", Palette.Honey);
-        view.PauseBtn.transform.Place(-440, -50, 116, 116);
+        view.PauseBtn.transform.Place(-440, 0, 116, 116);
         var coins = Art(bar, "Coins", "Common/counter", Palette.Paper, sliced: true).gameObject;
-        coins.transform.Place(320, -50, 330, 104);
+        coins.transform.Place(at.X, 0, 330, 104);
         Art(coins, "CoinIcon", "Common/jinbida", Palette.Honey).transform.Place(-150, 4, 124, 124);
         view.CashText = ViewKit.Label(coins, "CashText", "0", 58, Cream);
         view.CashText.transform.Place(34, 4, 220, 90);
         view.ShopBtn = ArtButton(bar, "ShopBtn", "Common/lvseanniu", Palette.Leaf, sliced: true);
-        view.ShopBtn.transform.Place(478, -50, 96, 92);
+        view.ShopBtn.transform.Place(at.X + 158, 0, 96, 92);
         ViewKit.Label(view.ShopBtn.gameObject, "Text", "+", 72, Cream).transform.Stretch();
     }
 
@@ -242,31 +242,27 @@ public sealed class BattleUIView : UIPanel
         var row = bar.AddComponent<EvenRow>();
         row.Margin = 40;
         view.ExtraWordBtn = ArtButton(bar, "ExtraWordBtn", "BattleUI/jar", Palette.Paper);
-        view.ExtraWordBtn.transform.Place(-440, 0, 150, 150);
+        view.ExtraWordBtn.transform.Place(0, 0, 150, 150);
         view.ExtrawordSlider = ExtraWordUIView.Bar(view.ExtraWordBtn.gameObject, "ExtrawordSlider", new System.Numerics.Vector2(0, -62), new System.Numerics.Vector2(120, 18));
         view.MovieBtn = ArtButton(bar, "MovieBtn", "BattleUI/video", Palette.Coral);
-        view.MovieBtn.transform.Place(-260, 0, 150, 150);
-        var free = Art(view.MovieBtn.gameObject, "FreeTag", "Common/rounded", Palette.Leaf, sliced: true);
-        free.color = Palette.Leaf;
-        free.raycastTarget = false;
-        free.transform.Place(0, -64, 120, 48);
-        ViewKit.Label(free.gameObject, "Text", "Free", 32, Cream).transform.Stretch();
+        view.MovieBtn.transform.Place(0, 0, 150, 150);
+        LeafTag(view.MovieBtn.gameObject, "FreeTag", "Free", 32).transform.Place(0, -64, 120, 48);
         view.MovieBtn.gameObject.SetActive(false);
         (view.RefreshGameBtn, view.RandomCount, view.RandomBG, view.RandomPrice, view.RandomPriceBG, view.RandomHalfPrice)
-            = HintButton(bar, "RefreshGameBtn", "BattleUI/suijichongzu", 110);
+            = HintButton(bar, "RefreshGameBtn", "BattleUI/suijichongzu");
         (view.RemindOneWordBtn, view.RemindCount, view.RemindBG, view.RemindPrice, view.RemindPriceBG, view.RemindHalfPrice)
-            = HintButton(bar, "RemindOneWordBtn", "BattleUI/dengpao", 275);
+            = HintButton(bar, "RemindOneWordBtn", "BattleUI/dengpao");
         (view.FindWordsBtn, view.FindWordsCount, view.FireBG, view.FindWordsPrice, view.FirePriceBG, view.FireHalfPrice)
-            = HintButton(bar, "FindWordsBtn", "BattleUI/fangdajing", 440);
+            = HintButton(bar, "FindWordsBtn", "BattleUI/fangdajing");
         foreach (var button in new Button[] { view.ExtraWordBtn, view.MovieBtn, view.RefreshGameBtn, view.RemindOneWordBtn, view.FindWordsBtn })
             row.Add(button.gameObject);
     }
 
     /// <summary>A hint button: its icon, the owned-count badge, the price tag with a coin, the half-price mark and a hidden "Free".</summary>
-    private static (Button, Text, GameObject, Text, GameObject, GameObject) HintButton(GameObject bar, string name, string sprite, float x)
+    private static (Button, Text, GameObject, Text, GameObject, GameObject) HintButton(GameObject bar, string name, string sprite)
     {
         var button = ArtButton(bar, name, sprite, Palette.Honey);
-        button.transform.Place(x, 0, 150, 150);
+        button.transform.Place(0, 0, 150, 150);
         var badge = Art(button.gameObject, "Badge", "Common/dot", Palette.Paper).gameObject;
         badge.transform.Place(52, 52, 56, 56);
         var count = ViewKit.Label(badge, "Count", "0", 34, Cream);
@@ -277,21 +273,27 @@ public sealed class BattleUIView : UIPanel
         Art(tag, "Coin", "Common/coin", Palette.Honey).transform.Place(-42, 0, 38, 38);
         var price = ViewKit.Label(tag, "Price", "0", 32, Cream);
         price.transform.Place(16, 0, 84, 44);
-        // The member's half price, in glyphs the font has.
-        var half = Art(button.gameObject, "HalfPrice", "Common/rounded", Palette.Leaf, sliced: true).gameObject;
-        half.GetComponent<Image>()!.color = Palette.Leaf;
+        // The member's half price, in characters the window draws.
+        var half = LeafTag(button.gameObject, "HalfPrice", "-50%", 28).gameObject;
         half.transform.Place(-46, 54, 84, 44);
-        ViewKit.Label(half, "Text", "-50%", 28, Cream).transform.Stretch();
-        var free = Art(button.gameObject, "Free", "Common/rounded", Palette.Leaf, sliced: true).gameObject;
-        free.GetComponent<Image>()!.color = Palette.Leaf;
+        var free = LeafTag(button.gameObject, "Free", "Free", 32).gameObject;
         free.transform.Place(0, -64, 120, 48);
-        ViewKit.Label(free, "Text", "Free", 32, Cream).transform.Stretch();
         foreach (var part in new[] { badge, tag, half, free })
         {
             part.SetActive(false);
             foreach (var g in part.GetComponentsInChildren<Graphic>(true)) g.raycastTarget = false;
         }
         return (button, count, badge, price, tag, half);
+    }
+
+    /// <summary>A small green tag with a word on it, deaf to touches (the button under it takes them).</summary>
+    private static Image LeafTag(GameObject parent, string name, string text, int fontSize)
+    {
+        var tag = Art(parent, name, "Common/rounded", Palette.Leaf, sliced: true);
+        tag.color = Palette.Leaf;
+        tag.raycastTarget = false;
+        ViewKit.Label(tag.gameObject, "Text", text, fontSize, Cream).transform.Stretch();
+        return tag;
     }
 
     private static void BuildEffects(GameObject panel, BattleUIView view)
