@@ -20,6 +20,8 @@ public sealed class LaunchOptions
     public int? Level { get; private set; }
     /// <summary>A store ledger shared with other data folders (two installations, one store account); null: the folder's own.</summary>
     public string? StoreLedger { get; private set; }
+    /// <summary>Debug: with --scene limited-sale, the IapShop row the popup shows.</summary>
+    public string? Offer { get; private set; }
 
     public const int MinSide = 100;
     public const int MaxSide = 8192;
@@ -27,7 +29,7 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: quillmoth [--data-dir DIR] [--store gp|amazon|apple] [--debug]\n" +
         "                 [--screenshot FILE] [--frames N] [--scene NAME] [--size WxH] [--headless]\n" +
-        "                 [--level N] [--store-ledger FILE]";
+        "                 [--level N] [--store-ledger FILE] [--offer NAME]";
 
     public static string DefaultDataDir()
     {
@@ -102,6 +104,11 @@ public sealed class LaunchOptions
                     var ledger = Next();
                     if (string.IsNullOrWhiteSpace(ledger)) { error = "--store-ledger needs a file name"; return null; }
                     o.StoreLedger = Path.GetFullPath(ledger);
+                    break;
+                case "--offer":
+                    var offer = Next();
+                    if (string.IsNullOrWhiteSpace(offer)) { error = "--offer needs an IapShop row name"; return null; }
+                    o.Offer = offer;
                     break;
                 case "-h" or "--help":
                     error = "";

@@ -46,6 +46,11 @@ public static class SceneCatalog
         ["board-banner"] = _ => AdShowcase.Banner(GameBoot.Start()).Forget(),
         ["ad-interstitial"] = _ => AdShowcase.Interstitial(GameBoot.Start()).Forget(),
         ["ad-rewarded"] = _ => AdShowcase.Rewarded(GameBoot.Start()).Forget(),
+        // The offer button counting down on the main screen and on the board (level 3, or --level N),
+        // and the limited-sale popup of a sale pack (or --offer NAME) over the main screen.
+        ["offer-main"] = _ => OfferShowcase.MainScreen(GameBoot.Start()).Forget(),
+        ["offer-board"] = o => OfferShowcase.Board(GameBoot.Start(), o.Level ?? 3).Forget(),
+        ["limited-sale"] = o => OfferShowcase.Popup(GameBoot.Start(), o.Offer ?? OfferShowcase.SalePack).Forget(),
         ["test-pattern"] = _ => TestPattern.Create(),
         ["message-box-demo"] = OverlayDemoScenes.MessageBox,
         ["coin-fly-demo"] = OverlayDemoScenes.CoinFly,

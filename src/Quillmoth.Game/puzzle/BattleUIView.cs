@@ -171,11 +171,8 @@ public sealed class BattleUIView : UIPanel
         view.centeRectTransform = side.transform;
         var holder = ViewKit.Child(side, "ShopPackegHolder");
         holder.transform.Place(0, 0, 150, 150);
-        view.ShopPackegBtn = ArtButton(holder, "ShopPackegBtn", "Common/button_orange", Palette.Honey, sliced: true);
-        view.ShopPackegBtn.transform.Place(0, 0, 150, 110);
-        ViewKit.Label(view.ShopPackegBtn.gameObject, "Text", "Sale", 44, Cream).transform.Stretch();
-        view.ShopPackegCtrl = view.ShopPackegBtn.gameObject.AddComponent<ShopPackegCtrl>();
-        view.ShopPackegCtrl.CheckThisBtnCanShow();
+        view.ShopPackegCtrl = OfferButtonView.Build(holder, "ShopPackegBtn", 0, 10, 140);
+        view.ShopPackegBtn = view.ShopPackegCtrl.ThisBtn;
         view.LuckSpin = ArtButton(side, "LuckSpin", "Common/slot", Palette.Leaf);
         view.LuckSpin.transform.Place(-1000, 0, 150, 150);
         view.LuckRound = Art(view.LuckSpin.gameObject, "LuckRound", "Common/rays", Palette.Honey.WithAlpha(0.8f));

@@ -56,8 +56,11 @@ public sealed class EndToEndTests
         SolveByDragging(game);
         Assert.Equal(last + 1, DataMng.Instance.PlayerData.Level);
         TapContinue(game);
-        // The last level ends its chapter: its reward flies in, then the way home.
-        Assert.True(game.Host.StepUntil(() => game.CurrentScreen == "MainUI", 400), "the main screen did not come back");
+        // The last level ends its chapter: its reward flies in, then the way home, where the
+        // beginner offer, due since the first look at the offers, opens; the player closes it.
+        Assert.True(game.Host.StepUntil(() => game.CurrentScreen == OfferGame.SaleScreen, 400), "the main screen did not come back");
+        OfferGame.CloseSale(game);
+        Assert.True(game.Host.StepUntil(() => game.CurrentScreen == "MainUI", 10), "the main screen did not come back");
         Assert.True(game.Module<SettlementModule>().IsAllCopyOver);
         Assert.True(main.CanCtrl);
 

@@ -37,7 +37,7 @@ public static class PopupQueue
         GameTable.SetLoaded(GameTable.tableList.Where(t => t is not PopupOrderTable).Append(table));
     }
 
-    /// <summary>The plain popups the queue can open that are on screen now, by screen name.</summary>
+    /// <summary>The popups the queue can open that are on screen now, by screen name.</summary>
     public static List<string> OpenPlainScreens()
     {
         var modules = new PlaceholderModule[]
@@ -45,9 +45,17 @@ public static class PopupQueue
             ModuleMaster.Instance.GetModule<DailyRewordModule>()!,
             ModuleMaster.Instance.GetModule<DailyChanllengeTsModule>()!,
             ModuleMaster.Instance.GetModule<TSUIModule>()!,
-            ModuleMaster.Instance.GetModule<LimitedSaleModule>()!,
         };
-        return modules.Where(m => UI.Instance.PanelIsInUI(m.View)).Select(m => m.ScreenName).ToList();
+        var open = modules.Where(m => UI.Instance.PanelIsInUI(m.View)).Select(m => m.ScreenName).ToList();
+        if (UI.Instance.PanelIsInUI(ModuleMaster.Instance.GetModule<LimitedSaleModule>()!.View)) open.Add(OfferGame.SaleScreen);
+        return open;
+    }
+
+    /// <summary>Closes the popup on top as a player would: the sale popup by its close button, a plain one by OK.</summary>
+    public static void Close(GameHarness game, string screen)
+    {
+        if (screen == OfferGame.SaleScreen) OfferGame.CloseSale(game);
+        else game.ClosePlainScreen(screen);
     }
 
     /// <summary>
@@ -67,7 +75,7 @@ public static class PopupQueue
             string screen = Assert.Single(OpenPlainScreens());
             Assert.Equal(0, continued);
             opened.Add(screen);
-            flow.Game.ClosePlainScreen(screen);
+            Close(flow.Game, screen);
         }
         flow.Game.Step(2);
         return (opened, continued);

@@ -77,12 +77,12 @@ public sealed class PopupQueueTests
     public void An_eating_row_is_taken_only_when_no_earlier_row_was_and_keeps_no_later_row_out(string[] rows, string[] expected, int countdowns)
     {
         using var flow = PopupQueue.AllDue();
-        var started = OfferOpen();
+        OfferMayOpen(flow);
         PopupQueue.Rows(rows);
         var (opened, continued) = PopupQueue.Play(flow, 1);
         Assert.Equal(expected, opened);
         Assert.Equal(1, continued);
-        Assert.Equal(countdowns, started.Count);
+        Assert.Equal(countdowns, GameLogic.shopTimer ? 1 : 0);
     }
 
     [Fact]
@@ -90,14 +90,16 @@ public sealed class PopupQueueTests
     {
         using var flow = PopupQueue.AllDue();
         PopupQueue.Rows("sale 1 0 0 0 0");
-        var started = new List<int>();
-        OfferStandIn.CheckShopPackType = () => 4;
-        OfferStandIn.CreaeteShopPacTimer = started.Add;
-        // The stand-in's answer: no offer can be opened.
+        OfferMayOpen(flow);
+        // A payer above every sale pack who bought yesterday: the ladder has nothing to offer.
+        flow.Player.IsBought = true;
+        DataMng.Instance.StatData.SingleHighestDollar = 500f;
+        DataMng.Instance.StatData.LastBoughtTime = Clock.Now.AddDays(-1);
+        Assert.Equal(4, GameLogic.CheckShopPackType());
         var (opened, continued) = PopupQueue.Play(flow, 1);
         Assert.Empty(opened);
         Assert.Equal(1, continued);
-        Assert.Empty(started);
+        Assert.False(GameLogic.shopTimer);
         Assert.False(flow.Other.LimitedPanelIsShow1);
     }
 
@@ -106,19 +108,22 @@ public sealed class PopupQueueTests
     {
         using var flow = PopupQueue.AllDue();
         PopupQueue.Rows("sale 1 0 0 0 0");
-        var started = OfferOpen();
+        OfferMayOpen(flow);
         var sales = new List<TrackEvent>();
         EventLog.Record(sales, TrackEventType.OpenLimitedSaleUI);
 
         var (opened, _) = PopupQueue.Play(flow, 1);
         Assert.Equal(new[] { "LimitedSaleUI" }, opened);
-        Assert.Equal(new[] { 1 }, started);
-        Assert.True(SavedRecord.Of<OtherData>().LimitedPanelIsShow1);
+        var countdown = GameLogic.shopTimer;
+        Assert.True(countdown);
+        var saved = SavedRecord.Of<OtherData>();
+        Assert.True(saved.LimitedPanelIsShow1);
+        Assert.Equal(GameLogic.BeginnerPack1, saved.NowShowShopItemId1);
         Assert.Equal(OpenLimitedSaleUIFrom.FirstPop, Assert.IsType<OpenLimitedSaleUITrackEvent>(Assert.Single(sales)).From);
 
-        // Its popup has shown: the next check leaves it out.
+        // Its popup has shown: the next check leaves it out, and the countdown runs on.
         Assert.Empty(PopupQueue.Play(flow, 1).Opened);
-        Assert.Single(started);
+        Assert.Same(countdown, GameLogic.shopTimer);
     }
 
     [Fact]
@@ -158,17 +163,10 @@ public sealed class PopupQueueTests
         Assert.DoesNotContain(flow.Game.Log, l => l.StartsWith("PopupOrder:", StringComparison.Ordinal));
     }
 
-    /// <summary>An offer is open for the stand-in; returns the countdowns it is asked to start.</summary>
-    private static List<int> OfferOpen()
+    /// <summary>The window is open: the last offer ended longer ago than any cool-down, so the next may open now.</summary>
+    private static void OfferMayOpen(FlowGame flow)
     {
-        var started = new List<int>();
-        OfferStandIn.CheckShopPackType = () => 4;
-        OfferStandIn.GetShowShopPackge = (out bool isdown) =>
-        {
-            isdown = false;
-            return 1;
-        };
-        OfferStandIn.CreaeteShopPacTimer = started.Add;
-        return started;
+        flow.Other.ShopPackegStartTime1 = GameLogic.GetTimesTampNow() - 4 * 86400;
+        flow.Other.Save();
     }
 }

@@ -30,6 +30,7 @@ public static class GameBoot
         registry.RegisterFactory(UpdateUIModule.ViewPath, UpdateUIView.Build);
         registry.RegisterFactory(UpdateRewardsUIModule.ViewPath, UpdateRewardsUIView.Build);
         registry.RegisterFactory(AppraisalModule.ViewPath, AppraisalView.Build);
+        registry.RegisterFactory(LimitedSaleModule.ViewPath, LimitedSaleView.Build);
     }
 
     /// <summary>Registers the resources and makes the root object whose start runs the start-up.</summary>

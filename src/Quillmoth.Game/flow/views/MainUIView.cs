@@ -55,9 +55,8 @@ public sealed class MainUIView : UIPanel
 
         view.CashText = SpriteKit.CoinCounter(root, "CashText");
 
-        var offer = SpriteKit.Button(root, "ShopPackeg", "DailyChallenge/giftbox", "");
-        offer.transform.Place(420, 660, 150, 150);
-        view.shopPackegCtrl = offer.gameObject.AddComponent<ShopPackegCtrl>();
+        // Under the coin counter, its countdown tag clear of the logo's quill.
+        view.shopPackegCtrl = OfferButtonView.Build(root, "ShopPackeg", 430, 712, 140);
 
         view.StartGame = SpriteKit.Button(root, "StartGame", "Common/button_orange", "PLAY", 120);
         view.StartGame.transform.Place(0, -300, 600, 210);

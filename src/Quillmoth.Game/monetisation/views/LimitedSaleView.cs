@@ -1,0 +1,174 @@
+using System.Numerics;
+using Quillmoth.Engine;
+using Quillmoth.Engine.UI;
+
+namespace Quillmoth.Game;
+
+/// <summary>
+/// The limited-sale popup ("UI/LimitedSaleUI"): the sale title over the card's top edge, the
+/// countdown on a red tag, the pack's picture with its coins, bonus and no-ads badges, the hint
+/// items, a line about the pack, the old price crossed out over the Buy button, and the coin
+/// counter at the top of the screen.
+/// </summary>
+public sealed class LimitedSaleView : UIPanel
+{
+    /// <summary>The badge telling that the pack also removes ads.</summary>
+    public GameObject? ADS;
+    public Text? Reword;
+    public Text? Desc;
+    public Text? OldPrice;
+    public Button? BuyThisItem;
+    public Button? CloseBtn;
+    public Image? TitleText;
+    public Text? ShowTime;
+    public Text? PriceText;
+    public GameObject? MorePanel;
+    public Text? MoreTsText;
+    public Text? CashText;
+    public GameObject? Effect;
+    public RectTransform? ItemParent;
+    public GameObject? Item;
+    /// <summary>The pack's picture (the row's <c>Pic</c> in the shop atlas).</summary>
+    public Image? Picture;
+    public Animator? Ani;
+
+    private static readonly Color Shadowed = new(0.35f, 0.12f, 0.05f, 0.4f);
+
+    public static GameObject Build()
+    {
+        var (root, view) = ViewKit.ViewRoot<LimitedSaleView>("LimitedSaleUI");
+        view.Mask = ViewKit.Veil(root, "Mask");
+
+        // Light pouring from behind the title while the popup is up.
+        view.Effect = ViewKit.Child(root, "Effect");
+        view.Effect.transform.Place(0, 640, 10, 10);
+        var rays = SpriteKit.Picture(view.Effect, "Rays", "Common/rays");
+        rays.transform.Place(0, 0, 1150, 1150);
+        rays.color = Palette.SunLight.WithAlpha(0.55f);
+        rays.gameObject.AddComponent<Spin>().DegreesPerSecond = 12f;
+        SpriteKit.Picture(view.Effect, "Glow", "Common/glow").transform.Place(0, 0, 760, 760);
+
+        var card = SpriteKit.Picture(root, "Card", "Common/panel", raycast: true).gameObject;
+        card.transform.Place(0, -20, 920, 1300);
+        card.AddComponent<CanvasGroup>();
+        view.Ani = card.AddComponent<Animator>();
+
+        view.TitleText = SpriteKit.Picture(card, "TitleText", "LimitedSaleUI/LimitedSale");
+        view.TitleText.transform.Place(0, 650, 600, 136);
+
+        view.CloseBtn = SpriteKit.Button(card, "CloseBtn", "Common/close", "");
+        view.CloseBtn.transform.Place(412, 612, 120, 120);
+
+        BuildCountdown(card, view);
+        BuildStage(card, view);
+        BuildItems(card, view);
+
+        view.Desc = ViewKit.Label(card, "Desc", "", 40, Palette.InkSoft);
+        view.Desc.transform.Place(0, -232, 780, 110);
+        view.Desc.BestFit(30, 40);
+
+        view.OldPrice = ViewKit.Label(card, "OldPrice", "", 54, Palette.InkSoft);
+        view.OldPrice.transform.Place(0, -350, 400, 70);
+        var strike = SpriteKit.Picture(view.OldPrice.gameObject, "Strike", "Common/rounded");
+        strike.color = Palette.Coral;
+        strike.transform.Place(0, -2, 120, 10);
+        strike.transform.localRotationZ = -8f;
+        strike.gameObject.AddComponent<StrikeThrough>().Label = view.OldPrice;
+
+        view.BuyThisItem = SpriteKit.Button(card, "BuyThisItem", "Common/lvseanniu", "");
+        view.BuyThisItem.transform.Place(0, -505, 560, 170);
+        view.PriceText = ViewKit.Label(view.BuyThisItem.gameObject, "PriceText", "", 76, Palette.Cream);
+        view.PriceText.transform.Place(0, 8, 500, 120);
+        view.PriceText.BestFit(44, 76);
+        view.PriceText.DropShadow(new Color(0.15f, 0.3f, 0.1f, 0.4f));
+
+        // The popup's own coin counter, where the main screen's and the board's sit.
+        var counter = SpriteKit.Picture(root, "Cash", "Common/counter");
+        counter.transform.Place(320, 840, 330, 104);
+        SpriteKit.Picture(counter.gameObject, "Coin", "Common/jinbida").transform.Place(-150, 4, 124, 124);
+        view.CashText = ViewKit.Label(counter.gameObject, "CashText", "0", 58, Palette.Cream);
+        view.CashText.transform.Place(34, 4, 220, 90);
+        return root;
+    }
+
+    /// <summary>The countdown: a clock, "Ends in" and the time left, large, on a red tag.</summary>
+    private static void BuildCountdown(GameObject card, LimitedSaleView view)
+    {
+        var tag = SpriteKit.Picture(card, "Countdown", "Common/rounded");
+        tag.color = Palette.Coral;
+        tag.transform.Place(0, 508, 580, 100);
+        SpriteKit.Picture(tag.gameObject, "Clock", "LimitedSaleUI/clock").transform.Place(-232, 0, 76, 76);
+        var ends = ViewKit.Label(tag.gameObject, "EndsIn", "Ends in", 36, Palette.SunLight);
+        ends.transform.Place(-118, 0, 140, 60);
+        view.ShowTime = ViewKit.Label(tag.gameObject, "ShowTime", "00:00", 68, Palette.Cream, TextAnchor.MiddleLeft);
+        view.ShowTime.transform.Place(106, 2, 280, 90);
+        view.ShowTime.DropShadow(Shadowed);
+    }
+
+    /// <summary>The pack on a paper stage: its picture in a glow, the coins it gives, and the bonus and no-ads badges.</summary>
+    private static void BuildStage(GameObject card, LimitedSaleView view)
+    {
+        var stage = SpriteKit.Picture(card, "Stage", "Common/panel_inner");
+        stage.transform.Place(0, 222, 780, 440);
+        SpriteKit.Picture(stage.gameObject, "Glow", "Common/glow").transform.Place(0, 50, 460, 400);
+        view.Picture = SpriteKit.Picture(stage.gameObject, "Picture", "ShopUI/offer_beginner");
+        view.Picture.transform.Place(0, 52, 380, 320);
+        view.Picture.preserveAspect = true;
+
+        var coins = ViewKit.Child(stage.gameObject, "Coins");
+        coins.transform.Place(0, -160, 700, 112);
+        var row = coins.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 14;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.childControlWidth = true;
+        row.childControlHeight = false;
+        row.childForceExpandWidth = row.childForceExpandHeight = false;
+        var coin = SpriteKit.Picture(coins, "Coin", "Common/jinbida");
+        coin.transform.Place(0, 0, 96, 96);
+        coin.gameObject.AddComponent<LayoutElement>().preferredWidth = 96;
+        view.Reword = ViewKit.Label(coins, "Reword", "0", 84, Palette.Ink);
+        view.Reword.transform.Place(0, 4, 400, 112);
+
+        view.MorePanel = SpriteKit.Picture(stage.gameObject, "MorePanel", "LimitedSaleUI/burst").gameObject;
+        view.MorePanel.transform.Place(300, 168, 210, 210);
+        view.MorePanel.transform.localRotationZ = -12f;
+        view.MoreTsText = ViewKit.Label(view.MorePanel, "MoreTsText", "", 42, Palette.Cream);
+        view.MoreTsText.transform.Place(0, 2, 150, 120);
+        view.MoreTsText.BestFit(28, 42);
+        view.MoreTsText.DropShadow(Shadowed);
+
+        view.ADS = SpriteKit.Picture(stage.gameObject, "ADS", "ShopUI/no_ads").gameObject;
+        view.ADS.transform.Place(-300, 168, 170, 170);
+        view.ADS.transform.localRotationZ = 10f;
+        var noAds = ViewKit.Label(view.ADS, "Text", "No Ads", 34, Palette.Coral);
+        noAds.transform.Place(0, -84, 200, 50);
+        noAds.gameObject.AddComponent<Outline>().effectColor = Palette.Cream;
+    }
+
+    /// <summary>The hint items: one chip per kind the pack gives, centred in a row.</summary>
+    private static void BuildItems(GameObject card, LimitedSaleView view)
+    {
+        var group = ViewKit.Child(card, "Items");
+        group.transform.Place(0, -92, 780, 124);
+        var parent = ViewKit.Child(group, "ItemParent");
+        parent.transform.Place(0, 0, 780, 124);
+        var row = parent.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 26;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.childControlWidth = row.childControlHeight = false;
+        row.childForceExpandWidth = row.childForceExpandHeight = false;
+        view.ItemParent = parent.transform;
+
+        var chip = SpriteKit.Picture(card, "Item", "Common/rounded");
+        chip.color = Palette.PaperDeep;
+        chip.transform.Place(0, 0, 230, 116);
+        var icon = SpriteKit.Picture(chip.gameObject, "ICon", "BattleUI/dengpao");
+        icon.transform.Place(-56, 0, 104, 104);
+        icon.preserveAspect = true;
+        var count = ViewKit.Label(chip.gameObject, "Num", "+1", 56, Palette.Ink);
+        count.transform.Place(54, 2, 120, 90);
+        count.BestFit(36, 56);
+        chip.gameObject.SetActive(false);
+        view.Item = chip.gameObject;
+    }
+}
