@@ -61,18 +61,27 @@ public sealed class LimitedSaleView : UIPanel
 
         BuildCountdown(card, view);
         BuildStage(card, view);
-        BuildItems(card, view);
 
-        view.Desc = ViewKit.Label(card, "Desc", "", 40, Palette.InkSoft);
-        view.Desc.transform.Place(0, -232, 780, 110);
+        // Between the stage and Buy, centred as a block: a pack without hint items closes up.
+        var details = ViewKit.Child(card, "Details");
+        details.transform.Place(0, -208, 780, 400);
+        var column = details.AddComponent<VerticalLayoutGroup>();
+        column.spacing = 16;
+        column.childAlignment = TextAnchor.MiddleCenter;
+        column.childControlWidth = column.childControlHeight = false;
+        column.childForceExpandWidth = column.childForceExpandHeight = false;
+        BuildItems(card, details, view);
+
+        view.Desc = ViewKit.Label(details, "Desc", "", 40, Palette.InkSoft);
+        view.Desc.transform.Place(0, 0, 780, 110);
         view.Desc.BestFit(30, 40);
 
-        view.OldPrice = ViewKit.Label(card, "OldPrice", "", 54, Palette.InkSoft);
-        view.OldPrice.transform.Place(0, -350, 400, 70);
+        view.OldPrice = ViewKit.Label(details, "OldPrice", "", 56, Palette.InkSoft);
+        view.OldPrice.transform.Place(0, 0, 400, 72);
         var strike = SpriteKit.Picture(view.OldPrice.gameObject, "Strike", "Common/rounded");
         strike.color = Palette.Coral;
-        strike.transform.Place(0, -2, 120, 10);
-        strike.transform.localRotationZ = -8f;
+        strike.transform.Place(0, -2, 120, 12);
+        strike.transform.localRotationZ = -6f;
         strike.gameObject.AddComponent<StrikeThrough>().Label = view.OldPrice;
 
         view.BuyThisItem = SpriteKit.Button(card, "BuyThisItem", "Common/lvseanniu", "");
@@ -146,10 +155,10 @@ public sealed class LimitedSaleView : UIPanel
     }
 
     /// <summary>The hint items: one chip per kind the pack gives, centred in a row.</summary>
-    private static void BuildItems(GameObject card, LimitedSaleView view)
+    private static void BuildItems(GameObject card, GameObject details, LimitedSaleView view)
     {
-        var group = ViewKit.Child(card, "Items");
-        group.transform.Place(0, -92, 780, 124);
+        var group = ViewKit.Child(details, "Items");
+        group.transform.Place(0, 0, 780, 124);
         var parent = ViewKit.Child(group, "ItemParent");
         parent.transform.Place(0, 0, 780, 124);
         var row = parent.AddComponent<HorizontalLayoutGroup>();
