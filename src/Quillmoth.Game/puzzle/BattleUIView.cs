@@ -165,9 +165,10 @@ public sealed class BattleUIView : UIPanel
         view.ShowDis = ViewKit.Label(panel, "ShowDis", "", 46, Palette.Honey);
         view.ShowDis.transform.Place(0, 672, 800, 60);
 
-        // Left-edge slot of the offer and lucky-spin buttons; its width sets where they rest.
+        // Left-edge slot of the offer and lucky-spin buttons; its width sets where they rest. Under
+        // the pause button, the offer's countdown tag just clear of the answer panel.
         var side = ViewKit.Child(panel, "Side");
-        side.transform.Place(0, 740, 1080, 160);
+        side.transform.Place(0, 690, 1080, 160);
         view.centeRectTransform = side.transform;
         var holder = ViewKit.Child(side, "ShopPackegHolder");
         holder.transform.Place(0, 0, 150, 150);
