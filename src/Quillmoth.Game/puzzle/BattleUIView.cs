@@ -166,13 +166,13 @@ public sealed class BattleUIView : UIPanel
         view.ShowDis.transform.Place(0, 672, 800, 60);
 
         // Left-edge slot of the offer and lucky-spin buttons; its width sets where they rest. Under
-        // the pause button, the offer's countdown tag just clear of the answer panel.
+        // the pause button, the offer's countdown tag clear of the answer panel.
         var side = ViewKit.Child(panel, "Side");
-        side.transform.Place(0, 690, 1080, 160);
+        side.transform.Place(0, 722, 1080, 120);
         view.centeRectTransform = side.transform;
         var holder = ViewKit.Child(side, "ShopPackegHolder");
         holder.transform.Place(0, 0, 150, 150);
-        view.ShopPackegCtrl = OfferButtonView.Build(holder, "ShopPackegBtn", 0, 10, 140);
+        view.ShopPackegCtrl = OfferButtonView.Build(holder, "ShopPackegBtn", 0, 0, 120);
         view.ShopPackegBtn = view.ShopPackegCtrl.ThisBtn;
         view.LuckSpin = ArtButton(side, "LuckSpin", "Common/slot", Palette.Leaf);
         view.LuckSpin.transform.Place(-1000, 0, 150, 150);

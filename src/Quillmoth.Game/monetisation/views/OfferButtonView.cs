@@ -19,9 +19,9 @@ public static class OfferButtonView
         // The tag overlaps the gift's foot so the two read as one button.
         var tag = SpriteKit.Picture(face.gameObject, "TimeTag", "Common/rounded");
         tag.color = Palette.Coral;
-        tag.transform.Place(0, -size * 0.5f + 6, 160, 54);
+        tag.transform.Place(0, -size * 0.5f + 16, 160, 50);
         ctrl.TimeText = ViewKit.Label(tag.gameObject, "TimeText", "", 36, Palette.Cream);
-        ctrl.TimeText.transform.Place(0, 1, 148, 50);
+        ctrl.TimeText.transform.Place(0, 1, 148, 46);
         ctrl.TimeText.BestFit(24, 36);
         ctrl.TimeText.DropShadow(new Color(0.35f, 0.12f, 0.05f, 0.35f));
 
