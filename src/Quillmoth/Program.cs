@@ -3,6 +3,7 @@ using Quillmoth.Engine;
 using Quillmoth.Engine.Raylib;
 using Quillmoth.Game;
 using Quillmoth.Platform;
+using Quillmoth.Platform.Analytics;
 using Quillmoth.Platform.Purchasing;
 
 namespace Quillmoth;
@@ -64,6 +65,7 @@ public static class Program
         BuildTarget.Configure(options.Store, options.Debug);
         Device.UseDesktop(options.DataDir);
         Ads.UseDesktop(options.DataDir);
+        AnalyticsServices.Instance = AnalyticsServices.ForDataDirectory(options.DataDir);
         RemoteConfigService.Instance = RemoteConfigService.ForDataDirectory(options.DataDir);
         PurchaseFramework.UseDesktop(options.DataDir, options.StoreLedger);
         DataMng.DataDirectory = options.DataDir;

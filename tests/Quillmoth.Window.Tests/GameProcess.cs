@@ -12,6 +12,8 @@ public static class GameProcess
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "window tests need a display: run them under xvfb-run (the test script does)");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        // The country lookup fails at once on a closed loopback port instead of asking the real service.
+        info.Environment["QUILLMOTH_COUNTRY_LOOKUP_URL"] = "https://127.0.0.1:9";
         info.ArgumentList.Add(ExecutablePath);
         foreach (var a in args) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;

@@ -132,6 +132,10 @@ public static class TrackHelper
         .Append(Num(row.TurnProb)).Append(Join(row.Hashes))
         .Append(Num(row.TurnProb1)).Append(Join(row.Hashes1)).ToString();
 
+    /// <summary>Digest of the level in play in its own mode: the daily digest on a daily level, else the regular one.</summary>
+    public static string GetRunningLevelMd5() =>
+        GetRunningPuzzleType() == PuzzleType.DC ? GetDcRunningPuzzleMd5() : GetRunningPuzzleMd5();
+
     public static string GetDCRunningPuzzleDate() => BattleData.Instance.ChallengeDay.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
 
     public static int CalcTotalRegularLevelNum() => DataMng.Instance.PlayerData.Level;

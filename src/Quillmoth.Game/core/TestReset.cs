@@ -1,5 +1,6 @@
 using Quillmoth.Engine;
 using Quillmoth.Platform;
+using Quillmoth.Platform.Analytics;
 using Quillmoth.Platform.Purchasing;
 
 namespace Quillmoth.Game;
@@ -36,6 +37,7 @@ public static class TestReset
         Device.ResetForTests();
         Ads.ResetForTests();
         RemoteConfigService.ResetForTests();
+        AnalyticsServices.ResetForTests();
         SoundManager.ResetForTests();
         GameLogic.ResetRulesForTests();
         BattleData.ResetForTests();

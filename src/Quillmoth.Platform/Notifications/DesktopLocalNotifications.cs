@@ -12,10 +12,10 @@ namespace Quillmoth.Platform;
 /// </summary>
 public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
 {
-    public const string RecordFileName = "notifications.jsonl";
+    public const string RecordName = "notifications";
 
     private readonly IDesktopNotifier? _notifier;
-    private readonly JsonLineFile _record;
+    private readonly PlatformRecorder _record;
     private readonly SortedDictionary<int, (DateTime DueUtc, LocalNotification Notification)> _pending = new();
     private Runtime? _runtime;
 
@@ -24,7 +24,7 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
     public DesktopLocalNotifications(string? dataDirectory, IDesktopNotifier? notifier)
     {
         _notifier = notifier;
-        _record = new JsonLineFile(dataDirectory == null ? null : Path.Combine(dataDirectory, "platform", RecordFileName), "Notifications");
+        _record = new PlatformRecorder(dataDirectory, RecordName);
     }
 
     /// <summary>Ids waiting for their time, in id order.</summary>
@@ -33,7 +33,7 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
     public void Schedule(int id, TimeSpan delay, LocalNotification notification)
     {
         var due = Clock.UtcNow + delay;
-        _record.Append("Schedule", Describe(id, notification, new JObject
+        _record.Record("Schedule", Describe(id, notification, new JObject
         {
             ["delaySeconds"] = Math.Round(delay.TotalSeconds, 3),
             ["due"] = due,
@@ -51,13 +51,13 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
     public void Cancel(int id)
     {
         bool pending = _pending.Remove(id);
-        _record.Append("Cancel", new JObject { ["id"] = id, ["pending"] = pending });
+        _record.Record("Cancel", new JObject { ["id"] = id, ["pending"] = pending });
     }
 
     public void ClearShown()
     {
         // A desktop notification expires on its own; notify-send cannot withdraw one.
-        _record.Append("ClearShown", new JObject());
+        _record.Record("ClearShown", new JObject());
     }
 
     /// <summary>Shows every pending notification whose time has come, earliest first.</summary>
@@ -92,7 +92,7 @@ public sealed class DesktopLocalNotifications : ILocalNotifications, IDisposable
 
     private void Show(int id, LocalNotification notification)
     {
-        _record.Append("Show", new JObject { ["id"] = id });
+        _record.Record("Show", new JObject { ["id"] = id });
         if (_notifier == null)
         {
             Debug.Log($"Notification {id}: {notification.Title}: {notification.Text} (no desktop notifier)");

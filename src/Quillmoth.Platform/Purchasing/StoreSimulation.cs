@@ -1,7 +1,4 @@
-using System.Globalization;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Quillmoth.Engine;
 
 namespace Quillmoth.Platform.Purchasing;
 
@@ -42,7 +39,6 @@ public enum RestoreAnswer
 /// </summary>
 public sealed class StoreSimulation
 {
-    public const string FileName = "simulation.json";
     public const string Section = "store";
 
     public PurchaseOutcome Purchase { get; set; } = PurchaseOutcome.Ask;
@@ -55,69 +51,29 @@ public sealed class StoreSimulation
 
     public RestoreAnswer Restore { get; set; } = RestoreAnswer.Succeed;
 
-    public static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, "platform", FileName);
+    public static string PathIn(string dataDirectory) => SimulationFile.PathIn(dataDirectory);
+
+    private static readonly SimulationFile Reader = new("Store simulation", "the store");
 
     /// <summary>The settings of the file's "store" object; the defaults when there is no file.</summary>
     public static StoreSimulation Load(string path)
     {
         var settings = new StoreSimulation();
-        if (!File.Exists(path)) return settings;
-        JToken root;
-        try
-        {
-            root = JToken.Parse(File.ReadAllText(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Debug.LogWarning($"Store simulation: {path} cannot be read ({e.Message}); the store keeps its defaults");
-            return settings;
-        }
-        if (root is not JObject file)
-        {
-            Debug.LogWarning($"Store simulation: {path} must hold one JSON object; the store keeps its defaults");
-            return settings;
-        }
-        switch (file[Section])
-        {
-            case null:
-                return settings;
-            case JObject store:
-                foreach (var (key, value) in store) settings.Apply(key, value!);
-                return settings;
-            default:
-                Debug.LogWarning($"Store simulation: \"{Section}\" must be an object; the store keeps its defaults");
-                return settings;
-        }
+        foreach (var (key, value) in Reader.Entries(path, Section)) settings.Apply(key, value);
+        return settings;
     }
 
     private void Apply(string key, JToken value)
     {
         switch (key)
         {
-            case "purchase": Purchase = Named(key, value, Purchase); break;
-            case "purchaseFailReason": PurchaseFailReason = Named(key, value, PurchaseFailReason); break;
-            case "initialisation": Initialisation = Named(key, value, Initialisation); break;
-            case "initialisationFailReason": InitialisationFailReason = Named(key, value, InitialisationFailReason); break;
-            case "restore": Restore = Named(key, value, Restore); break;
-            case "initialisationDelay":
-                if (value.Type is JTokenType.Integer or JTokenType.Float && (float)value >= 0 && float.IsFinite((float)value))
-                    InitialisationDelay = (float)value;
-                else
-                    Debug.LogWarning($"Store simulation: \"{key}\" must be a number of seconds from 0, not {value.ToString(Formatting.None)}; it stays {InitialisationDelay.ToString(CultureInfo.InvariantCulture)}");
-                break;
-            default:
-                Debug.LogWarning($"Store simulation: unknown entry \"{key}\" is ignored");
-                break;
+            case "purchase": Purchase = Reader.Named(key, value, Purchase); break;
+            case "purchaseFailReason": PurchaseFailReason = Reader.Named(key, value, PurchaseFailReason); break;
+            case "initialisation": Initialisation = Reader.Named(key, value, Initialisation); break;
+            case "initialisationFailReason": InitialisationFailReason = Reader.Named(key, value, InitialisationFailReason); break;
+            case "restore": Restore = Reader.Named(key, value, Restore); break;
+            case "initialisationDelay": InitialisationDelay = Reader.Seconds(key, value, InitialisationDelay); break;
+            default: Reader.Unknown(key); break;
         }
-    }
-
-    private static T Named<T>(string key, JToken value, T current) where T : struct, Enum
-    {
-        if (value.Type == JTokenType.String && Enum.TryParse<T>((string)value!, ignoreCase: true, out var parsed)
-            && Enum.IsDefined(parsed) && !char.IsAsciiDigit(((string)value!).TrimStart('-').FirstOrDefault()))
-            return parsed;
-        string names = string.Join(", ", Enum.GetNames<T>().Select(n => char.ToLowerInvariant(n[0]) + n[1..]));
-        Debug.LogWarning($"Store simulation: \"{key}\" is {value.ToString(Formatting.None)}, not one of {names}; it stays {current}");
-        return current;
     }
 }

@@ -7,6 +7,9 @@ public class RemoteConfigParamTests : PlumbingTest
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("quillmoth-remote-").FullName;
 
+    // A fetch fails while the device is offline; these tests are about what a fetch brings.
+    public RemoteConfigParamTests() => Device.Facts = new DesktopDeviceFacts(null) { ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork };
+
     public override void Dispose()
     {
         base.Dispose();

@@ -62,7 +62,7 @@ public sealed class DailyPlayTests
         using var game = GameHarness.Launch(at: new DateTime(2026, 3, 1, 8, 15, 0, DateTimeKind.Local)).UntilStarted();
         var notifier = new RecordingNotifier();
         Device.Notifications = new DesktopLocalNotifications(game.DataDir, notifier);
-        string record = Path.Combine(game.DataDir, "platform", DesktopLocalNotifications.RecordFileName);
+        string record = PlatformRecorder.PathIn(game.DataDir, DesktopLocalNotifications.RecordName);
         List<JObject> Lines(string call) => File.ReadAllLines(record).Select(JObject.Parse).Where(l => (string)l["call"]! == call).ToList();
 
         Clock.Set(new DateTime(2026, 3, 1, 14, 0, 0, DateTimeKind.Local));

@@ -17,7 +17,7 @@ public sealed class DesktopNotificationsTests : HostedTest
         Device.Notifications = _service;
     }
 
-    private string RecordPath => Path.Combine(Dir, "platform", DesktopLocalNotifications.RecordFileName);
+    private string RecordPath => PlatformRecorder.PathIn(Dir, DesktopLocalNotifications.RecordName);
 
     private List<JObject> Record() => File.ReadAllLines(RecordPath).Select(JObject.Parse).ToList();
 
@@ -99,7 +99,7 @@ public sealed class DesktopNotificationsTests : HostedTest
         Away(TimeSpan.FromMinutes(2));
 
         Assert.Equal(new[] { 1, 2 }, _notifier.Shown.Select(s => s.Id));
-        Assert.Single(Log.Of(LogLevel.Warning), l => l.StartsWith("Notifications cannot write its record", StringComparison.Ordinal));
+        Assert.Single(Log.Of(LogLevel.Warning), l => l.StartsWith("notifications cannot write its record", StringComparison.Ordinal));
     }
 
     [Fact]

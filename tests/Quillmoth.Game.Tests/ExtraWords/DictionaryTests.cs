@@ -1,4 +1,5 @@
 using Quillmoth.Engine;
+using Quillmoth.Platform.Analytics;
 
 namespace Quillmoth.Game.Tests.ExtraWords;
 
@@ -38,12 +39,22 @@ public sealed class DictionaryTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_search_is_reported_with_the_word_and_answers_no_word()
+    public void A_failing_search_is_reported_to_the_crash_reports_with_the_word_and_answers_no_word()
     {
-        using var host = new HeadlessHost();
-        Ombrix.FirebaseSDK.Instance.Init();
-        Assert.False(GameLogic.FindWords(null!, "GOD", 0, 0));
-        host.Step();
-        Assert.Equal(new[] { "FindWords  BUGGOD" }, Ombrix.FirebaseSDK.Instance.Crashlytics.Recorded);
+        string dir = Directory.CreateTempSubdirectory("quillmoth-dictionary-").FullName;
+        try
+        {
+            AnalyticsServices.Instance = new AnalyticsServices(dir);
+            Ombrix.FirebaseSDK.Instance.status = Ombrix.InitStatus.Succ;
+
+            Assert.False(GameLogic.FindWords(null!, "GOD", 0, 0));
+
+            var report = Assert.Single(PlatformRecord.Read(dir, AnalyticsServices.CrashReportRecordName));
+            Assert.Equal(("LogException", "FindWords  BUGGOD"), ((string?)report["call"], (string?)report["message"]));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 }

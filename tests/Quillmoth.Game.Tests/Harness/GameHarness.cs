@@ -1,6 +1,8 @@
 using Quillmoth.Engine;
 using Quillmoth.Engine.UI;
+using Newtonsoft.Json.Linq;
 using Quillmoth.Platform;
+using Quillmoth.Platform.Analytics;
 using Quillmoth.Platform.Purchasing;
 
 namespace Quillmoth.Game.Tests;
@@ -31,6 +33,11 @@ public sealed class GameHarness : IDisposable
         // An installation of its own: its device id kept in its folder, online whatever the machine says.
         Device.Facts = new DesktopDeviceFacts(dataDir) { ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork };
         Store = PurchaseFramework.UseDesktop(dataDir, storeLedger);
+        // The analytics family records into this folder, as the executable's does.
+        Services = AnalyticsServices.ForDataDirectory(dataDir);
+        AnalyticsServices.Instance = Services;
+        RemoteConfig = RemoteConfigService.ForDataDirectory(dataDir);
+        RemoteConfigService.Instance = RemoteConfig;
         Debug.Logger.LogEnabled = debug;
         Debug.Logger.MessageLogged += (_, line) => { lock (Log) Log.Add(line); };
         DataMng.DataDirectory = dataDir;
@@ -40,6 +47,15 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>The simulated store of this installation; set its answers before the start-up reaches it.</summary>
     public SimulatedStore Store { get; }
+
+    /// <summary>The analytics services of this installation; set their answers before the start-up reaches them.</summary>
+    public AnalyticsServices Services { get; }
+
+    /// <summary>The remote configuration of this installation; set its answers before the start-up fetches.</summary>
+    public RemoteConfigService RemoteConfig { get; }
+
+    /// <summary>The calls recorded so far in "platform/&lt;service&gt;.jsonl", oldest first.</summary>
+    public List<JObject> Recorded(string service) => PlatformRecord.Read(DataDir, service);
 
     /// <summary>The store ledger shared with other installations, or null for the folder's own.</summary>
     public string? StoreLedger { get; }
