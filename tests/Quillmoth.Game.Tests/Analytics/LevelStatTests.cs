@@ -154,13 +154,6 @@ public sealed class LevelStatTests : IDisposable
         Assert.Equal(0, Logic.GetCurLevelStatInfo()!.GainCash);
     }
 
-    private sealed class StrayEvent : TrackEvent
-    {
-        public StrayEvent(TrackEventType type) : base(type)
-        {
-        }
-    }
-
     [Fact]
     public void A_copy_is_independent_and_prints_the_seven_fields_in_order()
     {

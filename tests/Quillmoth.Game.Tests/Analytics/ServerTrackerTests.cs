@@ -155,7 +155,4 @@ public sealed class ServerTrackerTests : IDisposable
         Assert.Equal(listener + " Error Type:" + type, Assert.Single(_s.Log, l => l.Level == LogLevel.Error).Text);
         Assert.Empty(_s.Network.Sent);
     }
-
-    /// <summary>An event under a known type but of the wrong class.</summary>
-    private sealed class StrayEvent(TrackEventType type) : TrackEvent(type);
 }
