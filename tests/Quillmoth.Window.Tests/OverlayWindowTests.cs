@@ -27,6 +27,18 @@ public sealed class OverlayWindowTests
     private static bool IsPaper(Raylib_cs.Color p) => p.R > 235 && p.G > 220 && p.B > 190;
     private static bool IsCoral(Raylib_cs.Color p) => p.R > 200 && p.G is > 90 and < 160 && p.B is > 60 and < 140;
     private static bool IsGreen(Raylib_cs.Color p) => p.G > 160 && p.G > p.R + 30 && p.G > p.B + 40;
+    /// <summary>The share of warm gold pixels (a coin's face, its engraving and shine) in the square of half-side <paramref name="half"/> canvas units around a point.</summary>
+    private static double CoinFaceShare(Screenshot image, CanvasViewport viewport, float canvasX, float canvasY, float half)
+    {
+        var from = viewport.ToWindow(new Vector2(canvasX - half, canvasY - half));
+        var to = viewport.ToWindow(new Vector2(canvasX + half, canvasY + half));
+        int gold = 0, all = 0;
+        for (int y = (int)from.Y; y <= (int)to.Y; y++)
+            for (int x = (int)from.X; x <= (int)to.X; x++, all++)
+                if (image.Pixel(x, y) is var p && p.R > 200 && p.G > 140 && p.B < 170 && p.R > p.B + 80) gold++;
+        return (double)gold / all;
+    }
+
     private static bool IsGold(Raylib_cs.Color p) => p.R > 220 && p.G is > 150 and < 225 && p.B < 110;
     private static bool IsBlue(Raylib_cs.Color p) => p.B > 170 && p.B > p.R + 60;
 
@@ -53,7 +65,8 @@ public sealed class OverlayWindowTests
         var vp = CanvasViewport.For(width, height);
         var pill = At(image, vp, 860 + 110, 960 - 840);
         Assert.True(pill.R is > 130 and < 200 && pill.G is > 90 and < 150 && pill.B < 110, $"the wooden counter, got {pill.R},{pill.G},{pill.B}");
-        Assert.True(IsGold(At(image, vp, 860 - 150, 960 - 840)), "the counter's coin");
+        // The counter's coin bounces as coins arrive, so its face (engraving and shine included) is judged as a whole.
+        Assert.True(CoinFaceShare(image, vp, 860 - 150, 960 - 840, 24) > 0.8, "the counter's coin");
         // Coins in the air between the reward spot and the counter.
         var top = vp.ToWindow(new Vector2(0, 260));
         var bottom = vp.ToWindow(new Vector2(0, 1500));
