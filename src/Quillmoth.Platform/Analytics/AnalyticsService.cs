@@ -41,11 +41,6 @@ public sealed class AnalyticsService
     {
         var outcome = _simulation().InstanceId;
         _calls.Note("GetAnalyticsInstanceId", new JObject { ["answer"] = outcome.ToString() });
-        return outcome switch
-        {
-            RequestOutcome.Cancel => Task.FromCanceled<string>(new CancellationToken(true)),
-            RequestOutcome.Fail => Task.FromException<string>(new InvalidOperationException("the app-instance id is not available (simulated)")),
-            _ => Task.FromResult(_instanceId),
-        };
+        return outcome.Answer(_instanceId, "the app-instance id is not available (simulated)");
     }
 }

@@ -23,6 +23,17 @@ public enum RequestOutcome
     Fail,
 }
 
+internal static class RequestOutcomes
+{
+    /// <summary>A request that ends the way <paramref name="outcome"/> says: with <paramref name="value"/>, cancelled, or failed with <paramref name="failure"/>.</summary>
+    public static Task<string> Answer(this RequestOutcome outcome, string value, string failure) => outcome switch
+    {
+        RequestOutcome.Cancel => Task.FromCanceled<string>(new CancellationToken(true)),
+        RequestOutcome.Fail => Task.FromException<string>(new InvalidOperationException(failure)),
+        _ => Task.FromResult(value),
+    };
+}
+
 /// <summary>
 /// The settable behaviour of the analytics, crash-report and instance-identity stand-ins. Tests set
 /// the properties; a person sets the "analytics" object of "platform/simulation.json", for example

@@ -22,11 +22,6 @@ public sealed class InstanceIdentity
     {
         var outcome = _simulation().Token;
         _record.Record("GetToken", new JObject { ["answer"] = outcome.ToString() });
-        return outcome switch
-        {
-            RequestOutcome.Cancel => Task.FromCanceled<string>(new CancellationToken(true)),
-            RequestOutcome.Fail => Task.FromException<string>(new InvalidOperationException("no push token (simulated)")),
-            _ => Task.FromResult(_token),
-        };
+        return outcome.Answer(_token, "no push token (simulated)");
     }
 }

@@ -178,7 +178,7 @@ public sealed class FacadeTests
     public void A_failing_service_call_is_logged_as_unhandled_and_the_event_goes_on_to_the_next_listener()
     {
         using var a = new AnalyticsScenario();
-        BattleData.Instance.NowLevelData = new LevelElement(new[] { "5", "0", "Pets", "CAT|DOG", "3", "3", "30", "1", "50", "1", "70", "1" });
+        RunningLevels.OnRegular(RunningLevels.Regular(5));
         TrackMng.Instance.firebaseTracker.Init();
         TrackMng.Instance.firebaseCrashlyticsTracker.Init();
         a.Services.Simulation.FailingCall = "LogEvent";

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillmoth.Engine;
+using static Quillmoth.Game.Tests.Analytics.RunningLevels;
 
 namespace Quillmoth.Game.Tests.Analytics;
 
@@ -10,8 +11,7 @@ namespace Quillmoth.Game.Tests.Analytics;
 [Collection("game")]
 public sealed class FirebasePropertyTrackerTests : IDisposable
 {
-    private static readonly LevelElement LevelFive = new(new[] { "5", "0", "Pets", "CAT|DOG", "3", "3", "30", "1", "50", "1", "70", "1" });
-    private static readonly DCLevelElement DailyTwelve = new(new[] { "12", "1", "1", "Sky", "SUN|MOON", "4", "4", "30", "1", "50", "1" });
+    private static readonly LevelElement LevelFive = Regular(5);
 
     private readonly AnalyticsScenario _a = new();
 
@@ -32,17 +32,6 @@ public sealed class FirebasePropertyTrackerTests : IDisposable
     }
 
     public void Dispose() => _a.Dispose();
-
-    private static void OnDaily()
-    {
-        var data = BattleData.Instance;
-        data.CopyType = 1;
-        data.DCLevelList = new List<DCLevelElement> { DailyTwelve };
-        data.ChallengeIndex = 0;
-        data.ChallengeDay = new DateTime(2024, 1, 31);
-    }
-
-    private static string Md5(string digestText) => SecurityUtil.CalcMD5(digestText);
 
     public static TheoryData<string, Action?, TrackEvent[], string[]> PropertyCases => new()
     {
@@ -82,9 +71,9 @@ public sealed class FirebasePropertyTrackerTests : IDisposable
         { "coming back from the background does not", null, [new EnterForegroundTrackEvent()], [] },
         { "a screen by its analytics name", null, [new ScreenTrackEvent { Name = "PausedUI" }], ["key ScreenName=Paused"] },
         { "a level start, then its end", null, [new LevelStartTrackEvent(), new LevelFinishTrackEvent()],
-            ["key Level=5", "key LevelMd5=" + Md5(TrackHelper.DigestText(LevelFive)), "key Level=0", "key LevelMd5="] },
+            ["key Level=5", "key LevelMd5=" + Md5(LevelFive), "key Level=0", "key LevelMd5="] },
         { "a daily level start, then a quit", OnDaily, [new LevelStartTrackEvent(), new LevelQuitTrackEvent()],
-            ["key Level=-12", "key LevelMd5=" + Md5(TrackHelper.DigestText(DailyTwelve)), "key Level=0", "key LevelMd5="] },
+            ["key Level=-12", "key LevelMd5=" + Md5(DailyTwelve), "key Level=0", "key LevelMd5="] },
     };
 
     [Theory]

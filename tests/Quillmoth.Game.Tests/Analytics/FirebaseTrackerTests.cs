@@ -1,4 +1,5 @@
 using Quillmoth.Engine;
+using static Quillmoth.Game.Tests.Analytics.RunningLevels;
 
 namespace Quillmoth.Game.Tests.Analytics;
 
@@ -10,7 +11,6 @@ namespace Quillmoth.Game.Tests.Analytics;
 public sealed class FirebaseTrackerTests : IDisposable
 {
     private static readonly LevelElement LevelFive = Row(5);
-    private static readonly DCLevelElement DailyTwelve = new(new[] { "12", "1", "1", "Sky", "SUN|MOON", "4", "4", "30", "1", "50", "1" });
 
     private readonly AnalyticsScenario _a = new();
 
@@ -26,26 +26,7 @@ public sealed class FirebaseTrackerTests : IDisposable
 
     public void Dispose() => _a.Dispose();
 
-    private static LevelElement Row(int id) => new(new[] { id.ToString(), "0", "Pets", "CAT|DOG", "3", "3", "30", "1", "50", "1", "70", "1" });
-
-    private static void OnRegular(LevelElement row)
-    {
-        BattleData.Instance.CopyType = 0;
-        BattleData.Instance.NowLevelData = row;
-    }
-
-    private static void OnDaily()
-    {
-        var data = BattleData.Instance;
-        data.CopyType = 1;
-        data.DCLevelList = new List<DCLevelElement> { DailyTwelve };
-        data.ChallengeIndex = 0;
-        data.ChallengeDay = new DateTime(2024, 1, 31);
-    }
-
-    private static void Member() => DataMng.Instance.PlayerData.SubscriptionName = "membership.month";
-
-    private static string Md5(LevelElement row) => SecurityUtil.CalcMD5(TrackHelper.DigestText(row));
+    private static LevelElement Row(int id) => Regular(id);
 
     private static string Coins(string type, string param, int value, int after, int level = 5, int playing = 5)
         => $"earn_virtual_currency {{\"virtual_currency_name\":\"cash\",\"value\":{value},\"type\":\"{type}\",\"param\":\"{param}\",\"level\":{level},\"afterCash\":{after},\"playingLevel\":{playing}}}";
@@ -58,7 +39,7 @@ public sealed class FirebaseTrackerTests : IDisposable
 
     private static string LevelInfo(LevelElement row) => $"\"level\":{row.Id},\"level_name\":\"level_{row.Id}\",\"type\":\"Regular\",\"levelMd5\":\"{Md5(row)}\"";
 
-    private static string DailyInfo => $"\"level\":-12,\"level_name\":\"dc_level_$-12\",\"type\":\"DC\",\"levelMd5\":\"{SecurityUtil.CalcMD5(TrackHelper.DigestText(DailyTwelve))}\"";
+    private static string DailyInfo => $"\"level\":-12,\"level_name\":\"dc_level_$-12\",\"type\":\"DC\",\"levelMd5\":\"{Md5(DailyTwelve)}\"";
 
     public static TheoryData<string, Action?, TrackEvent[], string[]> Cases => new()
     {

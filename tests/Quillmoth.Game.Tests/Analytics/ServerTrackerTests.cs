@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Quillmoth.Engine;
 using Quillmoth.Game.Tests.Save;
+using static Quillmoth.Game.Tests.Analytics.RunningLevels;
 
 namespace Quillmoth.Game.Tests.Analytics;
 
@@ -15,9 +16,8 @@ public sealed class ServerTrackerTests : IDisposable
     private const long NowMs = 1706702400000;
     private const long ShownMs = 1706702390000;
 
-    private static readonly LevelElement LevelFive = new(new[] { "5", "0", "Pets", "CAT|DOG", "3", "3", "30", "1", "50", "1", "70", "1" });
-    private static readonly LevelElement LevelThree = new(new[] { "3", "0", "Sea", "EEL|RAY", "3", "3", "30", "1", "50", "1", "70", "1" });
-    private static readonly DCLevelElement DailyTwelve = new(new[] { "12", "1", "1", "Sky", "SUN|MOON", "4", "4", "30", "1", "50", "1" });
+    private static readonly LevelElement LevelFive = Regular(5);
+    private static readonly LevelElement LevelThree = Regular(3, "Sea", "EEL|RAY");
 
     private readonly SaveScenario _s = new();
 
@@ -34,33 +34,12 @@ public sealed class ServerTrackerTests : IDisposable
 
     public void Dispose() => _s.Dispose();
 
-    private static void OnRegular(LevelElement row)
-    {
-        BattleData.Instance.CopyType = 0;
-        BattleData.Instance.NowLevelData = row;
-    }
-
-    private static void OnDaily()
-    {
-        var data = BattleData.Instance;
-        data.CopyType = 1;
-        data.DCLevelList = new List<DCLevelElement> { DailyTwelve };
-        data.ChallengeIndex = 0;
-        data.ChallengeDay = new DateTime(2024, 1, 31);
-    }
-
     private static void FirstLaunch()
     {
         var player = DataMng.Instance.PlayerData;
         (player.Level, player.Cash, player.ShuffleHintNum, player.LetterHintNum, player.WordHintNum) = (1, 200, 3, 3, 3);
         BattleData.Instance.NowLevelData = null;
     }
-
-    private static void Member() => DataMng.Instance.PlayerData.SubscriptionName = "membership.month";
-
-    private static string Md5(LevelElement row) => SecurityUtil.CalcMD5(TrackHelper.DigestText(row));
-
-    private static string Md5(DCLevelElement row) => SecurityUtil.CalcMD5(TrackHelper.DigestText(row));
 
     private static string Cash(string type, string param, int cost, int after, int level = 5, int playing = 5)
         => $"A_CashLog {{\"type\":\"{type}\",\"param\":\"{param}\",\"costCash\":{cost},\"afterCash\":{after},\"level\":{level},\"playingLevel\":{playing}}}";
