@@ -74,6 +74,22 @@ public sealed class FacadeTests
         Assert.Contains("property FirstOpenTime=" + Ms(later), Analytics(again));
     }
 
+    [Fact]
+    public void A_check_that_throws_fails_the_facade_so_no_call_waits_and_the_start_up_stops_with_the_exception_logged()
+    {
+        using var game = GameHarness.Launch();
+        game.Services.Simulation.Dependencies = DependencyOutcome.Throw;
+        Assert.True(game.Host.StepUntil(() => Facade.Instance.status == Ombrix.InitStatus.None, 30), "the check did not start");
+        Facade.Instance.Analytics.LogEvent("during_check");
+
+        game.Step(30);
+
+        Assert.Equal(Ombrix.InitStatus.Fail, Facade.Instance.status);
+        Assert.Contains(game.Log, l => l.Contains("the dependency check failed (simulated)", StringComparison.Ordinal));
+        Assert.DoesNotContain("during_check {}", Analytics(game));
+        Assert.False(game.Root.IsFinished);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
