@@ -13,7 +13,7 @@ public static class AdSimulationFile
 {
     public const string Key = "ads";
 
-    public static string PathIn(string dataDirectory) => System.IO.Path.Combine(dataDirectory, "platform", "simulation.json");
+    public static string PathIn(string dataDirectory) => SimulationFile.PathIn(dataDirectory);
 
     /// <summary>Applies the file's settings to the network; a missing file changes nothing.</summary>
     public static void Apply(SimulatedAdNetwork network, string path)

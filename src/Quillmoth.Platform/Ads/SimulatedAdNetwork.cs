@@ -24,13 +24,13 @@ public sealed class SimulatedAdNetwork
     private readonly Dictionary<string, AdUnitSettings> _units = new(StringComparer.Ordinal);
     private readonly Dictionary<string, UnitState> _state = new(StringComparer.Ordinal);
     private readonly List<AdNetworkEntry> _history = new();
-    private readonly JsonLineFile _record;
+    private readonly PlatformRecorder _record;
     private readonly AdOverlay _overlay = new();
 
     /// <param name="dataDirectory">Where "platform/simulation.json" is read and "platform/ads.jsonl" written; null for neither.</param>
     public SimulatedAdNetwork(string? dataDirectory)
     {
-        _record = new JsonLineFile(dataDirectory == null ? null : Path.Combine(dataDirectory, "platform", "ads.jsonl"), "Simulated ads");
+        _record = new PlatformRecorder(dataDirectory, "ads");
         if (dataDirectory != null) AdSimulationFile.Apply(this, AdSimulationFile.PathIn(dataDirectory));
     }
 
@@ -171,7 +171,7 @@ public sealed class SimulatedAdNetwork
         var line = new JObject { ["unit"] = unitId, ["gameTime"] = Math.Round(at, 3) };
         if (format != null) line["format"] = format.ToString();
         if (detail.Length > 0) line["detail"] = detail;
-        _record.Append(call, line);
+        _record.Record(call, line);
         Debug.Log("Simulated ads: " + string.Join(" ", new[] { call, format?.ToString() ?? "", unitId, detail }.Where(p => p.Length > 0)));
     }
 
