@@ -1,5 +1,3 @@
-using System.Numerics;
-using Quillmoth.Engine;
 using Xunit.Abstractions;
 
 namespace Quillmoth.Window.Tests;
@@ -18,12 +16,7 @@ public sealed class LimitedSaleWindowTests
     {
         using var image = GameProcess.Shoot($"limited-sale-{width}x{height}", width, height, 300, "--scene", "limited-sale");
         _output.WriteLine("screenshot: " + image.Path);
-        var vp = CanvasViewport.For(width, height);
-        Raylib_cs.Color At(float x, float y)
-        {
-            var p = vp.ToWindow(new Vector2(x, y));
-            return image.Pixel((int)p.X, (int)p.Y);
-        }
+        Raylib_cs.Color At(float x, float y) => image.AtCanvas(x, y);
         static bool IsCoral(Raylib_cs.Color p) => p.R > 200 && p.G is > 90 and < 140 && p.B is > 70 and < 120;
         static bool IsGreen(Raylib_cs.Color p) => p.G > 150 && p.G > p.R + 40 && p.G > p.B + 40;
         static bool IsPaper(Raylib_cs.Color p) => p.R > 235 && p.G > 225 && p.B > 200;

@@ -23,6 +23,13 @@ public sealed class Screenshot : IDisposable
 
     public Raylib_cs.Color Pixel(int x, int y) => GetImageColor(_image, x, y);
 
+    /// <summary>The pixel at a point of the 1080 x 1920 canvas (units from the top-left), as this window shows it.</summary>
+    public Raylib_cs.Color AtCanvas(float x, float y)
+    {
+        var p = Quillmoth.Engine.CanvasViewport.For(Width, Height).ToWindow(new System.Numerics.Vector2(x, y));
+        return Pixel((int)p.X, (int)p.Y);
+    }
+
     /// <summary>Pixels that pass the test, across the whole width between two heights in percent.</summary>
     public int Count(int fromPercent, int toPercent, Func<Raylib_cs.Color, bool> match)
     {

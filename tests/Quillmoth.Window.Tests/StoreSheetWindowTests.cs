@@ -1,5 +1,3 @@
-using System.Numerics;
-using Quillmoth.Engine;
 using Xunit.Abstractions;
 
 namespace Quillmoth.Window.Tests;
@@ -18,12 +16,7 @@ public sealed class StoreSheetWindowTests
     {
         using var image = GameProcess.Shoot($"store-sheet-{width}x{height}", width, height, 400, "--scene", "store-sheet");
         _output.WriteLine("screenshot: " + image.Path);
-        var vp = CanvasViewport.For(width, height);
-        Raylib_cs.Color At(float x, float y)
-        {
-            var p = vp.ToWindow(new Vector2(x, y));
-            return image.Pixel((int)p.X, (int)p.Y);
-        }
+        Raylib_cs.Color At(float x, float y) => image.AtCanvas(x, y);
         static bool IsWhite(Raylib_cs.Color p) => p.R > 245 && p.G > 245 && p.B > 245;
         static bool IsStoreGreen(Raylib_cs.Color p) => p.G > 110 && p.G > p.R + 80 && p.G > p.B + 20;
 

@@ -92,11 +92,7 @@ public sealed class LimitedSaleView : UIPanel
         view.PriceText.DropShadow(new Color(0.15f, 0.3f, 0.1f, 0.4f));
 
         // The popup's own coin counter, where the main screen's and the board's sit.
-        var counter = SpriteKit.Picture(root, "Cash", "Common/counter");
-        counter.transform.Place(320, 840, 330, 104);
-        SpriteKit.Picture(counter.gameObject, "Coin", "Common/jinbida").transform.Place(-150, 4, 124, 124);
-        view.CashText = ViewKit.Label(counter.gameObject, "CashText", "0", 58, Palette.Cream);
-        view.CashText.transform.Place(34, 4, 220, 90);
+        view.CashText = SpriteKit.CoinCounter(root, "CashText");
         return root;
     }
 
