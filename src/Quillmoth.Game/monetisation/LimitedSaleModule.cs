@@ -51,8 +51,6 @@ public sealed class LimitedSaleModule : IModule
             return;
         }
         PlayOpenSound();
-        var cash = DataMng.Instance.PlayerData.Cash;
-        SetCashChange(cash);
         GameLogic.cashChangeAction.RemoveListener(SetCashChange);
         GameLogic.cashChangeAction.AddListener(SetCashChange);
         ani?.Play(OpenState, 0, 0f);
