@@ -73,7 +73,8 @@ public sealed class LoopbackHttpServer : IDisposable
             for (int served = 0; served < _maxConnections; served++)
             {
                 var client = await _listener.AcceptTcpClientAsync(_stop.Token);
-                lock (_connections) _connections.Add(ServeAsync(client));
+                // Off the accept loop: an answer that blocks (held replies) must not stop the next accept.
+                lock (_connections) _connections.Add(Task.Run(() => ServeAsync(client)));
             }
         }
         catch (Exception e) when (Stopped(e))
