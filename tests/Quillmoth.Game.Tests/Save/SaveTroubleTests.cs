@@ -152,11 +152,11 @@ public sealed class SaveTroubleTests
         var before = Saves(dir);
         Assert.Equal(9, SavedRecord.Of<LevelArchive>().Level);
 
-        // One character of the player record changes: its content no longer reads.
+        // One character of the player record changes: its content no longer reads. The first one,
+        // because a changed block inside a long text value can still decrypt to valid JSON.
         string path = Path.Combine(dir, "PlayerData.dat");
         char[] text = File.ReadAllText(path).ToCharArray();
-        int middle = text.Length / 2;
-        text[middle] = text[middle] == 'A' ? 'B' : 'A';
+        text[0] = text[0] == 'A' ? 'B' : 'A';
         string damaged = new(text);
         File.WriteAllText(path, damaged);
 
