@@ -51,6 +51,13 @@ public static class SceneCatalog
         ["offer-main"] = _ => OfferShowcase.MainScreen(GameBoot.Start()).Forget(),
         ["offer-board"] = o => OfferShowcase.Board(GameBoot.Start(), o.Level ?? 3).Forget(),
         ["limited-sale"] = o => OfferShowcase.Popup(GameBoot.Start(), o.Offer ?? OfferShowcase.SalePack).Forget(),
+        // The tutorial: level 1's trace with the hand mid-word, level 2's clue, the letter hint's
+        // unlock, the first gold level's panel and the daily challenge's second panel.
+        ["guide-trace"] = _ => GuideShowcase.Trace(GameBoot.Start()).Forget(),
+        ["guide-clue"] = _ => GuideShowcase.LevelStep(GameBoot.Start(), GuideKeys.Clue).Forget(),
+        ["guide-booster"] = _ => GuideShowcase.LevelStep(GameBoot.Start(), GuideKeys.HintLetter).Forget(),
+        ["guide-coin"] = _ => GuideShowcase.CoinLevel(GameBoot.Start()).Forget(),
+        ["guide-challenge"] = _ => GuideShowcase.Challenge(GameBoot.Start()).Forget(),
         ["test-pattern"] = _ => TestPattern.Create(),
         ["message-box-demo"] = OverlayDemoScenes.MessageBox,
         ["coin-fly-demo"] = OverlayDemoScenes.CoinFly,

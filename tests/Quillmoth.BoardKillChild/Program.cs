@@ -7,7 +7,8 @@ namespace Quillmoth.BoardKillChild;
 
 /// <summary>
 /// Usage: child DATA_DIR play|report|extra|extra-again LEVEL_ID WORDS.
-/// "play" starts the level, drags across its first WORDS words in the order the generator laid them, prints
+/// "play" starts the level, drags across WORDS words (the one the tutorial points at while it points at
+/// one, otherwise the next in the order the generator laid them), prints
 /// "ready" with the board and keeps running until it is killed (or 60 seconds pass).
 /// "report" starts the level as the next launch would and prints "board" with what it restored.
 /// "extra" runs the whole start-up, starts the level, drags across an extra word, prints "flying" with
@@ -77,7 +78,17 @@ public static class Program
             return 0;
         }
 
-        foreach (var word in GameLogic.wordslistdata.Take(words).Select(board.GetWordsBtList).ToList()) Find(host, board, word);
+        var left = GameLogic.wordslistdata.Select(board.GetWordsBtList).ToList();
+        var guide = ModuleMaster.Instance.GetModule<GuideModule>()!;
+        for (int i = 0; i < words; i++)
+        {
+            // The tutorial's word first while it points at one, as a player follows the hand.
+            var step = guide.CurrentRow;
+            string word = step is { GuideType: GuideKeys.Trace } && left.Contains(step.GuideWord) ? step.GuideWord : left[0];
+            Find(host, board, word);
+            left.Remove(word);
+            if (step != null && !host.StepUntil(() => guide.CurrentRow != step, 60)) throw new InvalidOperationException("the tutorial did not move on");
+        }
         Console.WriteLine("ready " + Describe(board));
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (clock.Elapsed < Limit)

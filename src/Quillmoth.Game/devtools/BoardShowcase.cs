@@ -44,6 +44,10 @@ public static class BoardShowcase
             Debug.LogError("BoardShowcase: the challenge table has no first day");
             return false;
         }
+        // A player who has seen the daily challenge's tutorial.
+        var other = DataMng.Instance.OtherData;
+        other.DailyChangeGuideIsShow = true;
+        other.Save();
         var data = BattleData.Instance;
         data.OldCash = DataMng.Instance.PlayerData.Cash;
         data.CopyType = 1;

@@ -36,6 +36,10 @@ public static class FlowShowcase
         var player = DataMng.Instance.PlayerData;
         player.Level = Math.Max(player.Level, GameConfig.DC.UnlockLevel);
         player.Save();
+        // ... and has seen its tutorial.
+        var other = DataMng.Instance.OtherData;
+        other.DailyChangeGuideIsShow = true;
+        other.Save();
         string key = today.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
         DataMng.Instance.DCData.SetChallengeOver(key, steps.Count - 1);
         var data = BattleData.Instance;

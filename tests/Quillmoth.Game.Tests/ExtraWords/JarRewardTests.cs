@@ -65,6 +65,7 @@ public sealed class JarRewardTests : IDisposable
         {
             _s.Drag(word, backwards: true);
             Assert.True(_s.Host.StepUntil(() => _s.Board.IsCtrl, 300), "input never came back after " + word);
+            if (word == FiveWords[0]) _s.FollowJarStep();
         }
         Assert.True(_s.RewardShown);
         Assert.Equal(new[] { "GOD", "TOP", "TAR", "PIT", "PAN" }, _s.Board.ExtraWordsList);

@@ -80,6 +80,23 @@ internal sealed class JarScenario : IDisposable
         BoardPlay.UntilInput(Host, Board, 300, "input never came back after the flight");
     }
 
+    /// <summary>
+    /// The first extra word brings the tutorial's jar step: tap the jar it points at, which opens
+    /// the word list, and close the list again.
+    /// </summary>
+    public void FollowJarStep()
+    {
+        var guide = BoardPlay.Guide;
+        Assert.Equal(GuideKeys.ExtraWord, guide.CurrentRow?.ItemUnlock);
+        Tap(View.ExtraWordBtn);
+        var list = Game.Module<ExtraWordUIModule>();
+        Assert.True(list.View != null && UI.Instance.PanelIsInUI(list.View), "the jar's tap did not open the word list");
+        Assert.True(Host.StepUntil(() => !guide.IsShowing, 60), "the jar step did not close");
+        Tap(list.View!.Close);
+        Assert.True(Host.StepUntil(() => !UI.Instance.PanelIsInUI(list.View), 60), "the word list did not close");
+        Assert.True(Other.ExtraWord);
+    }
+
     /// <summary>The record as its file holds it now.</summary>
     public static T Saved<T>() where T : Storage, new() => SavedRecord.Of<T>();
 

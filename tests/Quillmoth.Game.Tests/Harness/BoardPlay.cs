@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmoth.Engine;
+using Quillmoth.Engine.UI;
 
 namespace Quillmoth.Game.Tests;
 
@@ -54,4 +55,28 @@ public static class BoardPlay
     }
 
     public static string Letters(BattleLogic board, IEnumerable<Vector2> cells) => string.Concat(cells.Select(c => board.MapData[c]));
+
+    public static GuideModule Guide => ModuleMaster.Instance.GetModule<GuideModule>()!;
+
+    /// <summary>The word the tutorial's trace step points at, null when no trace step is on.</summary>
+    public static string? TracedWord => Guide.CurrentRow is { GuideType: GuideKeys.Trace } row ? row.GuideWord : null;
+
+    /// <summary>
+    /// Drags across every word not found yet, as a player would: the word the tutorial points at
+    /// first while it points at one, and after it, until its step has faded out and the next is set up.
+    /// </summary>
+    public static void DragEveryWord(HeadlessHost host, BattleLogic board, Action<string>? afterEach = null)
+    {
+        var left = board.WordsList.Where(w => !board.RightList.Contains(w)).ToList();
+        while (left.Count > 0)
+        {
+            var step = Guide.CurrentRow;
+            string word = TracedWord is { } traced && left.Contains(traced) ? traced : left[0];
+            host.DragAcross(TilesOf(board, word).Select(t => t.gameObject).ToArray());
+            Assert.True(board.RightList.Contains(word), "dragging " + word + " did not find it");
+            left.Remove(word);
+            if (step != null) Assert.True(host.StepUntil(() => Guide.CurrentRow != step, 60), "the tutorial did not move on from row " + step.Id);
+            afterEach?.Invoke(word);
+        }
+    }
 }

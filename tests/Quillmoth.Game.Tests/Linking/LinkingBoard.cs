@@ -47,6 +47,8 @@ internal sealed class LinkingBoard : IDisposable
 
     public void StartDaily(DCLevelElement row)
     {
+        // A player who has seen the daily challenge's tutorial.
+        DataMng.Instance.OtherData.DailyChangeGuideIsShow = true;
         S.StartDaily(Clock.Now.Date, 0, row);
         Open();
     }

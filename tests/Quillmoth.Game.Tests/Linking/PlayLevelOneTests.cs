@@ -25,20 +25,20 @@ public sealed class PlayLevelOneTests : IDisposable
             .Select(i => Board.GetIconItemCtrlByDic(new KeyValuePair<int, string>(i, word))!.gameObject)
             .ToArray();
 
-    private void Drag(string word) => _game.Host.DragAcross(TilesOf(word));
-
     [Fact]
     public void Dragging_across_every_word_wins_level_one()
     {
         EnterLevel();
         Assert.Equal(new[] { "CAT", "DOG", "FISH" }, Board.WordsList.OrderBy(w => w.Length).ThenBy(w => w));
 
-        foreach (var word in Board.WordsList.ToList())
+        // The tutorial points at CAT, then at DOG; FISH is the player's own.
+        var order = new List<string>();
+        BoardPlay.DragEveryWord(_game.Host, Board, word =>
         {
-            Drag(word);
-            Assert.Contains(word, Board.RightList);
+            order.Add(word);
             Assert.All(TilesOf(word), t => Assert.Equal(1, t.GetComponent<IconItemCtrl>()!.Type));
-        }
+        });
+        Assert.Equal(new[] { "CAT", "DOG", "FISH" }, order);
 
         Assert.Equal(2, DataMng.Instance.PlayerData.Level);
         Assert.True(DataMng.Instance.LevelArchiveData.IsClear);

@@ -18,6 +18,9 @@ public static class AnimationStates
     public const string Moveani = "Moveani";
     public const string Close = "Close";
 
+    /// <summary>The tutorial hand's tap on a button: a press about the fingertip, and a glow that spreads from it.</summary>
+    public const string HandTap = "shouzhidianji";
+
     /// <summary>The combo praise popup's state; it ends by calling the view's Close.</summary>
     public const string ContinuousSuccess = "ContinuousSuccess";
 
@@ -57,6 +60,10 @@ public static class AnimationStates
         yield return new AnimationClip("xinshouyindaodonghuaguanbi", 0.35f)
             .Animate("", ClipBinders.Scale, K(0f, 1f), K(0.35f, 0.85f, Ease.InQuad))
             .Animate("", ClipBinders.GroupAlpha, K(0f, 1f), K(0.35f, 0f, Ease.InQuad));
+        yield return new AnimationClip(HandTap, 1f, loop: true)
+            .Animate("", ClipBinders.Scale, K(0f, 1f), K(0.18f, 0.86f, Ease.OutQuad), K(0.42f, 1f, Ease.OutBack), K(1f, 1f))
+            .Animate("Glow", ClipBinders.GraphicAlpha, K(0f, 0f), K(0.18f, 0.9f, Ease.OutQuad), K(0.75f, 0f, Ease.InQuad), K(1f, 0f))
+            .Animate("Glow", ClipBinders.Scale, K(0f, 0.5f), K(0.18f, 0.8f, Ease.OutQuad), K(0.75f, 1.45f, Ease.OutQuad), K(1f, 1.45f));
         // Shown for 1.5 s: in, hold, out.
         yield return new AnimationClip("huodewupinchuru", 1.5f)
             .Animate("", ClipBinders.Scale, K(0f, 0.7f), K(0.25f, 1.05f, Ease.OutQuad), K(0.35f, 1f), K(1.2f, 1f), K(1.45f, 0.9f, Ease.InQuad))

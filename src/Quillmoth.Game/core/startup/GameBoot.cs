@@ -31,6 +31,7 @@ public static class GameBoot
         registry.RegisterFactory(UpdateRewardsUIModule.ViewPath, UpdateRewardsUIView.Build);
         registry.RegisterFactory(AppraisalModule.ViewPath, AppraisalView.Build);
         registry.RegisterFactory(LimitedSaleModule.ViewPath, LimitedSaleView.Build);
+        registry.RegisterFactory(GuideModule.ViewPath, GuideView.Build);
     }
 
     /// <summary>Registers the resources and makes the root object whose start runs the start-up.</summary>

@@ -102,7 +102,7 @@ public sealed partial class BattleLogic
     /// <summary>Opens the extra-word tutorial at its Guide row when it is due.</summary>
     public void CanshowExtraGuide()
     {
-        var row = GameTable.GetTable<GuideTable>().GetAllElement().FirstOrDefault(r => r.ItemUnlock == "extraWord");
+        var row = GameTable.GetTable<GuideTable>().GetAllElement().FirstOrDefault(r => r.ItemUnlock == GuideKeys.ExtraWord);
         if (row != null && GameLogic.CheckExtraGuideCanShow())
             ModuleMaster.Instance.GetModule<GuideModule>()?.StartModule(row.Id, null);
     }

@@ -26,6 +26,11 @@ public sealed class GoldCoinFlightTests : IDisposable
         data.CopyType = 0;
         Board.StartModule(0, null);
         Assert.True(_game.Host.StepUntil(() => Board.IsCtrl, 900), "the opening never switched input on");
+        // The first gold level: the tutorial's panel shows the gold letters until Got it.
+        var guide = BoardPlay.Guide;
+        Assert.Equal(GuideModule.CoinLevelRow, guide.CurrentRow?.Id);
+        _game.Host.Tap(guide.View!.GotitBtn!.gameObject);
+        Assert.True(_game.Host.StepUntil(() => !guide.IsShowing, 60), "the coin-level panel did not close");
         var rewards = new List<int>();
         TrackEventMng.Instance.AddEventListener(TrackEventType.CoinReward, e => rewards.Add(((CoinRewardTrackEvent)e).RewardCash), TrackEventMng.Priority.Low);
         int cash = player.Cash;

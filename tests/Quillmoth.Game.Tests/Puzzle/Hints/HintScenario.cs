@@ -23,6 +23,7 @@ internal sealed class HintScenario : IDisposable
     {
         S.LoadTables();
         S.Player.Level = 10;
+        GuideProgress.PastBoardSteps();
         EventLog.Record(Events, TrackEventType.LetterHint, TrackEventType.WordHint, TrackEventType.ShuffleHint,
             TrackEventType.OpenShopUI, TrackEventType.OpenSimpleShopUI, TrackEventType.CoinReward, TrackEventType.ButterflyReward);
         Debug.Logger.LogEnabled = true;
