@@ -10,7 +10,21 @@ public sealed class BoardWindowTests
 
     public BoardWindowTests(ITestOutputHelper output) => _output = output;
 
-    private static Screenshot ShootAt(int frames) => GameProcess.Shoot($"board-{frames}", Width, Height, frames, "--level", "1");
+    private static Screenshot ShootAt(int frames)
+        => GameProcess.ShootIn(PastLevelOneTutorial(), $"board-{frames}", Width, Height, frames, "--level", "1");
+
+    /// <summary>
+    /// A fresh data folder whose tutorial has moved past level 1's two trace steps, so the whole
+    /// board shows after its opening instead of the tutorial's dimmed overlay.
+    /// </summary>
+    private static string PastLevelOneTutorial()
+    {
+        var dir = GameProcess.TempDir();
+        Quillmoth.Game.DataMng.DataDirectory = dir;
+        Quillmoth.Game.DataMng.Instance.Save(new Quillmoth.Game.OtherData { GuideIndex = 3 });
+        Quillmoth.Game.TestReset.All();
+        return dir;
+    }
 
     /// <summary>Pixels of the light tile face in the lower part of the screen, where the grid sits.</summary>
     private static int TilePixels(Screenshot image) => image.Count(35, 88, p => p.R > 235 && p.G > 215 && p.B > 180);
