@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillmoth.Engine;
 
 namespace Quillmoth.Game;
@@ -45,16 +44,8 @@ public static class BoardShowcase
             return false;
         }
         // A player who has seen the daily challenge's tutorial.
-        var other = DataMng.Instance.OtherData;
-        other.DailyChangeGuideIsShow = true;
-        other.Save();
-        var data = BattleData.Instance;
-        data.OldCash = DataMng.Instance.PlayerData.Cash;
-        data.CopyType = 1;
-        data.DCLevelList = steps;
-        data.ChallengeIndex = 0;
-        data.ChallengeDay = Clock.Now.Date;
-        data.mDCLevelArchive = new DCLevelArchive { Date = Clock.Now.ToString("yyyyMMdd", CultureInfo.InvariantCulture) };
+        ShowcaseBoard.PastDailyTutorial();
+        ShowcaseBoard.HandOverDaily(steps, 0, Clock.Now);
         return true;
     }
 

@@ -37,18 +37,9 @@ public static class FlowShowcase
         player.Level = Math.Max(player.Level, GameConfig.DC.UnlockLevel);
         player.Save();
         // ... and has seen its tutorial.
-        var other = DataMng.Instance.OtherData;
-        other.DailyChangeGuideIsShow = true;
-        other.Save();
-        string key = today.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
-        DataMng.Instance.DCData.SetChallengeOver(key, steps.Count - 1);
-        var data = BattleData.Instance;
-        data.OldCash = DataMng.Instance.PlayerData.Cash;
-        data.CopyType = 1;
-        data.DCLevelList = steps;
-        data.ChallengeIndex = steps.Count - 1;
-        data.ChallengeDay = today;
-        data.mDCLevelArchive = new DCLevelArchive { Date = key };
+        ShowcaseBoard.PastDailyTutorial();
+        DataMng.Instance.DCData.SetChallengeOver(today.ToString("yyyyMMdd", CultureInfo.InvariantCulture), steps.Count - 1);
+        ShowcaseBoard.HandOverDaily(steps, steps.Count - 1, today);
         await WinAll();
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillmoth.Engine;
 
 namespace Quillmoth.Game;
@@ -58,13 +57,7 @@ public static class GuideShowcase
         var player = DataMng.Instance.PlayerData;
         player.Level = Math.Max(player.Level, GameConfig.DC.UnlockLevel);
         player.Save();
-        var data = BattleData.Instance;
-        data.OldCash = player.Cash;
-        data.CopyType = 1;
-        data.DCLevelList = steps;
-        data.ChallengeIndex = 0;
-        data.ChallengeDay = today;
-        data.mDCLevelArchive = new DCLevelArchive { Date = today.ToString("yyyyMMdd", CultureInfo.InvariantCulture) };
+        ShowcaseBoard.HandOverDaily(steps, 0, today);
         var guide = ModuleMaster.Instance.GetModule<GuideModule>()!;
         await ShowcaseBoard.Start();
         await AsyncHelp.WaitUntil(() => guide.CurrentRow?.ItemUnlock == GuideKeys.Challenge1);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quillmoth.Engine;
 
 namespace Quillmoth.Game;
@@ -22,6 +23,26 @@ internal static class ShowcaseBoard
         data.NowChallengeChapter = GameLogic.CheckThisCopyIsChapter(row);
         data.nowlevel = DataMng.Instance.PlayerData.Level;
         data.CopyType = 0;
+    }
+
+    /// <summary>Hands step <paramref name="index"/> of <paramref name="day"/>'s challenge to the board.</summary>
+    public static void HandOverDaily(List<DCLevelElement> steps, int index, DateTime day)
+    {
+        var data = BattleData.Instance;
+        data.OldCash = DataMng.Instance.PlayerData.Cash;
+        data.CopyType = 1;
+        data.DCLevelList = steps;
+        data.ChallengeIndex = index;
+        data.ChallengeDay = day.Date;
+        data.mDCLevelArchive = new DCLevelArchive { Date = day.ToString("yyyyMMdd", CultureInfo.InvariantCulture) };
+    }
+
+    /// <summary>Saves that the player has seen the daily challenge's tutorial.</summary>
+    public static void PastDailyTutorial()
+    {
+        var other = DataMng.Instance.OtherData;
+        other.DailyChangeGuideIsShow = true;
+        other.Save();
     }
 
     /// <summary>Starts the board on what <see cref="BattleData"/> holds and waits until its input is on.</summary>
