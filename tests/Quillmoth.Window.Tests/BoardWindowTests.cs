@@ -1,3 +1,4 @@
+using Quillmoth.Game;
 using Xunit.Abstractions;
 
 namespace Quillmoth.Window.Tests;
@@ -20,9 +21,10 @@ public sealed class BoardWindowTests
     private static string PastLevelOneTutorial()
     {
         var dir = GameProcess.TempDir();
-        Quillmoth.Game.DataMng.DataDirectory = dir;
-        Quillmoth.Game.DataMng.Instance.Save(new Quillmoth.Game.OtherData { GuideIndex = 3 });
-        Quillmoth.Game.TestReset.All();
+        // Written as the game writes its saves, without the game's singletons (other tests use them).
+        var other = new OtherData { GuideIndex = 3 };
+        File.WriteAllText(Path.Combine(dir, other.GetName() + SaveFiles.Extension),
+            SecurityUtil.Encrypt(SaveJson.ToJson(other), AppConfig.Keys.Storage));
         return dir;
     }
 
