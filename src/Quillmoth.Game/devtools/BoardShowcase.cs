@@ -10,7 +10,8 @@ public static class BoardShowcase
 {
     /// <summary>
     /// Regular level <paramref name="level"/> with its first <paramref name="found"/> words found;
-    /// with <paramref name="reached"/>, played by a player who has reached it (saved in the data folder).
+    /// with <paramref name="reached"/>, played by a player who has reached it and is past its tutorial
+    /// (saved in the data folder). Level 1 without it: the words its tutorial traces.
     /// </summary>
     public static async Task Regular(GameStart start, int level, int found, bool reached = false)
     {
@@ -21,6 +22,7 @@ public static class BoardShowcase
             var player = DataMng.Instance.PlayerData;
             player.Level = Math.Max(player.Level, level);
             player.Save();
+            ShowcaseBoard.PastTutorialThrough(level);
         }
         ShowcaseBoard.HandOver(row);
         await Find(found);

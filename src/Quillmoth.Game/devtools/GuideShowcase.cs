@@ -25,7 +25,7 @@ public static class GuideShowcase
     {
         var row = await Step(start, key);
         if (row == null) return;
-        Enter(row.LevelId, row.Id);
+        Enter(row.LevelId);
         await Hold();
     }
 
@@ -39,7 +39,7 @@ public static class GuideShowcase
             Debug.LogError("GuideShowcase: no gold-coin level");
             return;
         }
-        Enter(level.Id, PastLevelSteps());
+        Enter(level.Id);
         await Hold();
     }
 
@@ -75,31 +75,17 @@ public static class GuideShowcase
         return row;
     }
 
-    /// <summary>Puts the player on <paramref name="level"/> with the given next level step and starts the level.</summary>
-    private static void Enter(int level, int guideIndex)
+    /// <summary>Puts the player on <paramref name="level"/>, past the tutorial of the levels before it, and starts the level.</summary>
+    private static void Enter(int level)
     {
         var player = DataMng.Instance.PlayerData;
         player.Level = level;
         player.Save();
-        SaveGuideIndex(guideIndex);
+        ShowcaseBoard.PastTutorialThrough(level - 1);
         var row = GameTable.GetTable<LevelTable>().GetElement(level);
         if (row == null) return;
         ShowcaseBoard.HandOver(row);
         ShowcaseBoard.Start().Forget();
-    }
-
-    private static void SaveGuideIndex(int index)
-    {
-        var other = DataMng.Instance.OtherData;
-        other.GuideIndex = index;
-        other.Save();
-    }
-
-    /// <summary>The id after the last level step: a player who has played every level step.</summary>
-    private static int PastLevelSteps()
-    {
-        var steps = GameTable.GetTable<GuideTable>().GetAllElement().Where(r => r.TriggerType != GuideKeys.AnyLevel).ToList();
-        return steps.Count == 0 ? 1 : steps.Max(r => r.Id) + 1;
     }
 
     /// <summary>Once the step has faded in, game time stops so the shot shows it still.</summary>

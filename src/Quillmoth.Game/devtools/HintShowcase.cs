@@ -34,12 +34,9 @@ public static class HintShowcase
         var row = await ShowcaseBoard.RowAfterStartUp(start, level, "HintShowcase");
         if (row == null) return null;
         var player = DataMng.Instance.PlayerData;
-        // Every hint button shows from its tutorial level on; a player this far has seen the
-        // first gold level's tutorial.
+        // Every hint button shows from its tutorial level on; a player this far is past the tutorial.
         if (player.Level < level) player.Level = level;
-        var other = DataMng.Instance.OtherData;
-        other.GoldLevelGuideIsShow = true;
-        other.Save();
+        ShowcaseBoard.PastTutorialThrough(level);
         ShowcaseBoard.HandOver(row);
         return await ShowcaseBoard.Start();
     }

@@ -37,6 +37,22 @@ internal static class ShowcaseBoard
         data.mDCLevelArchive = new DCLevelArchive { Date = day.ToString("yyyyMMdd", CultureInfo.InvariantCulture) };
     }
 
+    /// <summary>
+    /// Saves the tutorial progress of a player who has played up to <paramref name="level"/> and
+    /// its steps: the level steps up to it, and the coin-level and butterfly panels when such a
+    /// level comes no later, are done.
+    /// </summary>
+    public static void PastTutorialThrough(int level)
+    {
+        var other = DataMng.Instance.OtherData;
+        var steps = GameTable.GetTable<GuideTable>().GetAllElement().Where(r => r.TriggerType != GuideKeys.AnyLevel && r.LevelId <= level).ToList();
+        if (steps.Count > 0) other.GuideIndex = Math.Max(other.GuideIndex, steps.Max(r => r.Id) + 1);
+        var levels = GameTable.GetTable<LevelTable>().GetAllElement();
+        other.GoldLevelGuideIsShow |= levels.Any(r => r.CrossType == (int)LevelType.Goldlevel && r.Id <= level);
+        other.ButterFlyGuideIsShow |= levels.Any(r => r.CrossType == (int)LevelType.ButterFly && r.Id <= level);
+        other.Save();
+    }
+
     /// <summary>Saves that the player has seen the daily challenge's tutorial.</summary>
     public static void PastDailyTutorial()
     {

@@ -24,14 +24,21 @@ public sealed class TutorialPlayTests
 
         foreach (var (level, _, _) in Levels)
         {
-            Assert.True(game.Host.StepUntil(() => board.LevelID == level && board.IsCtrl && !board.GameIsOver, 900), "level " + level + " never took input");
+            bool Ready() => board.LevelID == level && board.IsCtrl && !board.GameIsOver;
+            // Between levels the interstitial's follow-up and the queue's popups come as plain cards: closed.
+            while (game.Host.StepUntil(() => Ready() || UI.Instance.GetTopUI() is PlaceholderView, 900) && UI.Instance.GetTopUI() is PlaceholderView card)
+            {
+                game.Host.Tap(card.CloseButton!.gameObject);
+                Assert.True(game.Host.StepUntil(() => !UI.Instance.PanelIsInUI(card), 60));
+            }
+            Assert.True(Ready(), "level " + level + " never took input");
             var row = guide.CurrentRow;
             shown.Add(row?.Id ?? 0);
             if (row?.GuideType == GuideKeys.Text) game.Host.Tap(guide.View!.thisBg!.gameObject);
             if (row?.GuideType == GuideKeys.Booster)
             {
                 int hints = player.LetterHintNum + player.WordHintNum + player.ShuffleHintNum;
-                game.Host.Tap(Booster(board.View!, row.ItemUnlock).gameObject);
+                game.Host.Tap(BoardPlay.BoosterButton(board.View!, row.ItemUnlock).gameObject);
                 Assert.Equal(hints - 1, player.LetterHintNum + player.WordHintNum + player.ShuffleHintNum);
             }
             if (row != null && row.GuideType != GuideKeys.Trace)
@@ -50,11 +57,4 @@ public sealed class TutorialPlayTests
         var other = SavedRecord.Of<OtherData>();
         Assert.False(other.ExtraWord || other.GoldLevelGuideIsShow || other.ButterFlyGuideIsShow || other.DailyChangeGuideIsShow);
     }
-
-    private static Button Booster(BattleUIView view, string key) => key switch
-    {
-        GuideKeys.HintLetter => view.RemindOneWordBtn!,
-        GuideKeys.HintWord => view.FindWordsBtn!,
-        _ => view.RefreshGameBtn!,
-    };
 }

@@ -61,21 +61,68 @@ public static class BoardPlay
     /// <summary>The word the tutorial's trace step points at, null when no trace step is on.</summary>
     public static string? TracedWord => Guide.CurrentRow is { GuideType: GuideKeys.Trace } row ? row.GuideWord : null;
 
+    /// <summary>The button a booster step of this key points at.</summary>
+    public static Button BoosterButton(BattleUIView view, string key) => key switch
+    {
+        GuideKeys.HintLetter => view.RemindOneWordBtn!,
+        GuideKeys.HintWord => view.FindWordsBtn!,
+        GuideKeys.Shuffle => view.RefreshGameBtn!,
+        _ => view.ExtraWordBtn!,
+    };
+
     /// <summary>
-    /// Drags across every word not found yet, as a player would: the word the tutorial points at
-    /// first while it points at one, and after it, until its step has faded out and the next is set up.
+    /// Does once what the tutorial's step on show asks (traces its word, taps the text away, taps
+    /// its booster or Got it) and waits until the step has moved on and the board takes input.
+    /// The traced word, "" for another kind of step, null when no step is on.
+    /// </summary>
+    public static string? FollowStep(HeadlessHost host, BattleLogic board)
+    {
+        var step = Guide.CurrentRow;
+        if (step == null) return null;
+        var view = Guide.View!;
+        string traced = "";
+        switch (step.GuideType)
+        {
+            case GuideKeys.Trace:
+                host.DragAcross(TilesOf(board, step.GuideWord).Select(t => t.gameObject).ToArray());
+                Assert.True(board.RightList.Contains(step.GuideWord), "tracing " + step.GuideWord + " did not find it");
+                traced = step.GuideWord;
+                break;
+            case GuideKeys.Text:
+                host.Tap(view.thisBg!.gameObject);
+                break;
+            case GuideKeys.Panel:
+                host.Tap(view.GotitBtn!.gameObject);
+                break;
+            default:
+                host.Tap(BoosterButton(board.View!, step.ItemUnlock).gameObject);
+                break;
+        }
+        Assert.True(host.StepUntil(() => Guide.CurrentRow != step, 60), "the tutorial did not move on from row " + step.Id);
+        if (!board.GameIsOver) host.StepUntil(() => board.IsCtrl, 300);
+        return traced;
+    }
+
+    /// <summary>Follows the tutorial's steps until none is on.</summary>
+    public static void FollowTutorial(HeadlessHost host, BattleLogic board)
+    {
+        while (FollowStep(host, board) != null) { }
+    }
+
+    /// <summary>
+    /// Drags across every word not found yet, as a player would: following the tutorial's steps
+    /// whenever one is on (a traced word first), then the level's words in order.
     /// </summary>
     public static void DragEveryWord(HeadlessHost host, BattleLogic board, Action<string>? afterEach = null)
     {
-        var left = board.WordsList.Where(w => !board.RightList.Contains(w)).ToList();
-        while (left.Count > 0)
+        while (true)
         {
-            var step = Guide.CurrentRow;
-            string word = TracedWord is { } traced && left.Contains(traced) ? traced : left[0];
+            for (string? traced; (traced = FollowStep(host, board)) != null;)
+                if (traced.Length > 0) afterEach?.Invoke(traced);
+            var word = board.WordsList.FirstOrDefault(w => !board.RightList.Contains(w));
+            if (word == null) return;
             host.DragAcross(TilesOf(board, word).Select(t => t.gameObject).ToArray());
             Assert.True(board.RightList.Contains(word), "dragging " + word + " did not find it");
-            left.Remove(word);
-            if (step != null) Assert.True(host.StepUntil(() => Guide.CurrentRow != step, 60), "the tutorial did not move on from row " + step.Id);
             afterEach?.Invoke(word);
         }
     }

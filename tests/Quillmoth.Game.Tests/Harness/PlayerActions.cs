@@ -10,17 +10,11 @@ public static class PlayerActions
     public static void WaitForInput(GameHarness game)
         => Assert.True(game.Host.StepUntil(() => Board(game).IsCtrl && !Board(game).GameIsOver, 900), "the board never took input");
 
-    /// <summary>Drags across every word of the running level, then waits for the level-complete screen.</summary>
+    /// <summary>Drags across every word of the running level, as the tutorial leads, then waits for the level-complete screen.</summary>
     public static void SolveByDragging(GameHarness game)
     {
         WaitForInput(game);
-        var board = Board(game);
-        foreach (var word in board.WordsList.ToList())
-        {
-            var tiles = BoardPlay.TilesOf(board, word).Select(t => t.gameObject).ToArray();
-            game.Host.DragAcross(tiles);
-            Assert.Contains(word, board.RightList);
-        }
+        BoardPlay.DragEveryWord(game.Host, Board(game));
         Assert.True(game.Host.StepUntil(() => game.CurrentScreen == "Settlement", 300), "the level-complete screen did not open");
     }
 
@@ -51,21 +45,24 @@ public static class PlayerActions
         game.Host.Tap(settlement.View!.ContinueBtn!.gameObject);
     }
 
-    /// <summary>Drags across three free tiles side by side that spell neither a level word nor a dictionary word.</summary>
+    /// <summary>
+    /// Drags across three free tiles side by side that spell neither a level word nor a dictionary
+    /// word, once the tutorial lets the player (its steps are followed first).
+    /// </summary>
     public static void DragWrongWord(GameHarness game)
     {
         var board = game.Module<BattleLogic>();
+        BoardPlay.FollowTutorial(game.Host, board);
         var dictionary = game.Root.LoadWordsList;
         var path = BoardPlay.FindPath(board, 3, w => !board.WordsList.Contains(w) && !GameLogic.FindWords(dictionary, w, 0, dictionary.Count));
         game.Host.DragAcross(path.Select(c => board.itemlistBypos[c].gameObject).ToArray());
     }
 
-    /// <summary>Drags across every word of the level along its laid tiles; the level is won.</summary>
+    /// <summary>Drags across every word of the level along its laid tiles, as the tutorial leads; the level is won.</summary>
     public static void DragEveryWord(GameHarness game)
     {
         var board = game.Module<BattleLogic>();
-        foreach (var word in board.WordsList.ToList())
-            game.Host.DragAcross(BoardPlay.TilesOf(board, word).Select(t => t.gameObject).ToArray());
+        BoardPlay.DragEveryWord(game.Host, board);
         Assert.True(board.GameIsOver, "the level was not won");
     }
 }
