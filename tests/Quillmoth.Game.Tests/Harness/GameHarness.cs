@@ -73,6 +73,18 @@ public sealed class GameHarness : IDisposable
         return new GameHarness(dir, ownsDir: true, debug, store, at, storeLedger);
     }
 
+    /// <summary>
+    /// Saves the tutorial's progress as past its board steps (<see cref="GuideProgress.PastBoardSteps"/>),
+    /// for tests about other screens: call it right after the start-up, before the first launch's
+    /// level 1 ends its opening, so no step covers what the test opens.
+    /// </summary>
+    public GameHarness PastTutorial()
+    {
+        Assert.False(ModuleMaster.Instance.GetModule<GuideModule>()?.IsShowing ?? false, "a tutorial step is on already");
+        GuideProgress.PastBoardSteps();
+        return this;
+    }
+
     /// <summary>Ends this session and starts the game again over the same data folder and store account.</summary>
     public GameHarness Relaunch(bool debug = true, string store = "gp", DateTime? at = null)
     {

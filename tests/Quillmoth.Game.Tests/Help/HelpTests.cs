@@ -8,7 +8,7 @@ namespace Quillmoth.Game.Tests.Help;
 [Collection("game")]
 public sealed class HelpTests : IDisposable
 {
-    private readonly GameHarness _game = GameHarness.Launch().UntilStarted();
+    private readonly GameHarness _game = GameHarness.Launch().UntilStarted().PastTutorial();
 
     public void Dispose() => _game.Dispose();
 
