@@ -22,13 +22,13 @@ public sealed class AdGame : IDisposable
             TrackEventType.InterstitialAdClick, TrackEventType.RewardedAdClick);
     }
 
-    /// <summary>A first launch at noon; <paramref name="setUp"/> runs before the start-up, on the network it will use.</summary>
+    /// <summary>A first launch at noon, its player past the tutorial; <paramref name="setUp"/> runs before the start-up, on the network it will use.</summary>
     public static AdGame Start(int level = 12, bool realTimings = true, string store = "gp", Action<SimulatedAdNetwork>? setUp = null)
     {
         var game = GameHarness.Launch(at: Noon, store: store);
         if (realTimings) TestAds.RealTimings();
         setUp?.Invoke(Ads.Network);
-        game.UntilStarted();
+        game.UntilStarted().PastTutorial();
         DataMng.Instance.PlayerData.Level = level;
         DataMng.Instance.PlayerData.Save();
         return new AdGame(game);
