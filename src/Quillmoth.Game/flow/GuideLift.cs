@@ -19,7 +19,6 @@ public sealed class GuideLift
 
     private GuideLift(GameObject target, int order, bool touches)
     {
-        Target = target;
         var canvas = target.GetComponent<Canvas>();
         _addedCanvas = canvas == null;
         _canvas = canvas ?? target.AddComponent<Canvas>();
@@ -29,10 +28,6 @@ public sealed class GuideLift
         _canvas.sortingOrder = order;
         if (touches && target.GetComponent<GraphicRaycaster>() == null) _addedRaycaster = target.AddComponent<GraphicRaycaster>();
     }
-
-    public GameObject Target { get; }
-
-    public int Order => _canvas.sortingOrder;
 
     /// <summary>Whether the lift no longer stands: removed, or its canvas destroyed with the element.</summary>
     public bool IsGone => _removed || !_canvas;

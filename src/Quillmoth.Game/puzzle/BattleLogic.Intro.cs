@@ -125,7 +125,7 @@ public sealed partial class BattleLogic
         if (IsDaily)
         {
             IsCtrl = true;
-            if (GameLogic.CheckDCGuideCanshow()) guide?.StartModule(10, null);
+            if (GameLogic.CheckDCGuideCanshow()) guide?.StartModule(GuideModule.DailyRow, null);
         }
         else
         {
@@ -140,12 +140,12 @@ public sealed partial class BattleLogic
                 DOTimer.createTimer("xxx").startTiming(0.8f, onComplete: () =>
                 {
                     IsCtrl = true;
-                    if (GameLogic.CheckButterFlyGuideCanshow()) guide?.StartModule(9, null);
+                    if (GameLogic.CheckButterFlyGuideCanshow()) guide?.StartModule(GuideModule.ButterflyRow, null);
                 });
                 break;
             case LevelType.Goldlevel:
                 IsCtrl = true;
-                if (GameLogic.CheckGoldLevelGuideCanshow()) guide?.StartModule(8, null);
+                if (GameLogic.CheckGoldLevelGuideCanshow()) guide?.StartModule(GuideModule.CoinLevelRow, null);
                 break;
         }
     }
