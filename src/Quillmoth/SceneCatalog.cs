@@ -58,6 +58,12 @@ public static class SceneCatalog
         ["guide-booster"] = _ => GuideShowcase.LevelStep(GameBoot.Start(), GuideKeys.HintLetter).Forget(),
         ["guide-coin"] = _ => GuideShowcase.CoinLevel(GameBoot.Start()).Forget(),
         ["guide-challenge"] = _ => GuideShowcase.Challenge(GameBoot.Start()).Forget(),
+        // The daily-challenge calendar: today to play, a missed day chosen, the seal after a solved day; the invitation's two faces.
+        ["calendar"] = _ => CalendarShowcase.Calendar(GameBoot.Start()).Forget(),
+        ["calendar-missed"] = _ => CalendarShowcase.Calendar(GameBoot.Start(), CalendarShowcase.MissedDay).Forget(),
+        ["calendar-solved"] = _ => CalendarShowcase.SolvedReturn(GameBoot.Start()).Forget(),
+        ["dc-invite-new"] = _ => CalendarShowcase.Invitation(GameBoot.Start(), GameConfig.DC.UnlockLevel).Forget(),
+        ["dc-invite-today"] = _ => CalendarShowcase.Invitation(GameBoot.Start(), 30).Forget(),
         ["test-pattern"] = _ => TestPattern.Create(),
         ["message-box-demo"] = OverlayDemoScenes.MessageBox,
         ["coin-fly-demo"] = OverlayDemoScenes.CoinFly,

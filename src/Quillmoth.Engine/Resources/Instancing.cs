@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -5,8 +6,9 @@ namespace Quillmoth.Engine;
 
 /// <summary>
 /// Copies objects. A prefab builds a fresh copy from its factory; a live object is copied with its
-/// children and components, each component's plain fields (values, strings, sprites, colours and
-/// references to objects) copied over, with references inside the copied tree pointing into the copy.
+/// children and components, each component's plain fields (values, strings, sprites, colours,
+/// references to objects and lists of them) copied over, with references inside the copied tree
+/// pointing into the copy.
 /// </summary>
 internal static class Instancing
 {
@@ -78,9 +80,22 @@ internal static class Instancing
         {
             var value = f.GetValue(from);
             if (value is EngineObject eo && map.TryGetValue(eo, out var mapped)) value = mapped;
+            else if (value is IList list && IsObjectList(value.GetType())) value = CopyList(list, map);
             else if (value != null && !IsCopyable(value.GetType())) continue;
             f.SetValue(to, value);
         }
+    }
+
+    /// <summary>A list of objects or components, such as a row of stars that the layout sets.</summary>
+    private static bool IsObjectList(Type t)
+        => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && typeof(EngineObject).IsAssignableFrom(t.GetGenericArguments()[0]);
+
+    /// <summary>A new list of the same items, each one inside the copied tree replaced by its copy.</summary>
+    private static IList CopyList(IList source, Dictionary<object, object> map)
+    {
+        var copy = (IList)Activator.CreateInstance(source.GetType(), source.Count)!;
+        foreach (var item in source) copy.Add(item != null && map.TryGetValue(item, out var mapped) ? mapped : item);
+        return copy;
     }
 
     private static bool IsCopyable(Type t)

@@ -461,12 +461,11 @@ public sealed partial class SettlementModule : IModule
         }).Forget();
     }
 
-    /// <summary>The calendar's fading group; its plain screen gets one until the calendar has its own.</summary>
+    /// <summary>The group that holds everything the calendar draws.</summary>
     private static CanvasGroup? CalendarFade(DailyChanllengeModule calendar)
     {
         var view = calendar.View;
-        if (view == null || !view) return null;
-        return view.GetComponent<CanvasGroup>() ?? view.gameObject.AddComponent<CanvasGroup>();
+        return view == null || !view ? null : view.AniCanvasGroup;
     }
 
     public override void GameOer()

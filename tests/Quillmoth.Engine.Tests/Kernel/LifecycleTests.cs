@@ -131,4 +131,32 @@ public sealed class LifecycleTests : IDisposable
         Assert.NotSame(rec, copy.GetComponent<Recorder>());
         Assert.Equal(new System.Numerics.Vector2(12, 34), copy.transform.Find("Label")!.anchoredPosition);
     }
+
+    private sealed class Row : Component
+    {
+        public List<GameObject> Parts = new();
+    }
+
+    [Fact]
+    public void A_copied_list_of_objects_points_into_the_copy_and_keeps_outside_items()
+    {
+        var outside = new GameObject("Outside");
+        var original = new GameObject("Row");
+        var row = original.AddComponent<Row>();
+        for (int i = 0; i < 3; i++)
+        {
+            var part = new GameObject("Part" + i);
+            part.transform.SetParent(original.transform);
+            row.Parts.Add(part);
+        }
+        row.Parts.Add(outside);
+
+        var copy = EngineObject.Instantiate(original).GetComponent<Row>()!;
+        Assert.NotSame(row.Parts, copy.Parts);
+        Assert.Equal(new[] { "Part0", "Part1", "Part2", "Outside" }, copy.Parts.Select(p => p.name));
+        for (int i = 0; i < 3; i++) Assert.Same(copy.transform.Find("Part" + i)!.gameObject, copy.Parts[i]);
+        Assert.Same(outside, copy.Parts[3]);
+        // The original's list is left as it was.
+        Assert.Same(original.transform.Find("Part0")!.gameObject, row.Parts[0]);
+    }
 }

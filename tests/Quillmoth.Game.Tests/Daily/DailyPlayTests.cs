@@ -41,7 +41,7 @@ public sealed class DailyPlayTests
             Assert.Equal((3, "20260520"), (saved.CheckProgress(Morning), saved.LastPlayDate));
 
             game.Step(30);
-            game.Host.Tap(calendar.View!.CloseButton!.gameObject);
+            game.Host.Tap(calendar.View!.BackToMain!.gameObject);
             Assert.True(game.Host.StepUntil(() => !UI.Instance.PanelIsInUI(calendar.View), 60));
         }
         finally

@@ -78,7 +78,7 @@ public sealed class DailyStepTests
         flow.TapContinue();
         var calendar = flow.Game.Module<DailyChanllengeModule>();
         Assert.True(flow.Host.StepUntil(() => flow.OnScreen(calendar.View), 10));
-        var fade = calendar.View!.GetComponent<Engine.UI.CanvasGroup>()!;
+        var fade = calendar.View!.AniCanvasGroup!;
         Assert.True(fade.alpha < 0.5f);
         Assert.True(flow.OnScreen(flow.View));
         flow.StepSeconds(0.4f);

@@ -123,11 +123,12 @@ public sealed class MainScreenTests
         Clock.Set(today);
         flow.Player.Level = level;
         if (played) DataMng.Instance.DCData.SetChallengeOver("20260520", 1);
+        // The new-feature invitation was seen on an earlier day: its go button would enter the challenge itself.
+        DataMng.Instance.DCData.IsNewFeatureShowed = true;
         flow.Main.StartModule(1, null);
         var view = flow.Main.View!;
-        // A new day's popups come first: the daily bonus, and at the unlock level the invitation.
+        // A new day's popup comes first: the daily bonus.
         flow.Game.ClosePlainScreen("DailyReword");
-        if (level == GameConfig.DC.UnlockLevel) flow.Game.ClosePlainScreen("DCTip");
         Assert.True(flow.Host.StepUntil(() => !GameLogic.TipIsShow, 10));
         Assert.Equal(dot, flow.Shown(view.Point));
 

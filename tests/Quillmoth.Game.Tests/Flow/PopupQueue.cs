@@ -38,30 +38,31 @@ public static class PopupQueue
     }
 
     /// <summary>The popups the queue can open that are on screen now, by screen name.</summary>
-    public static List<string> OpenPlainScreens()
+    public static List<string> OpenPopups()
     {
-        var modules = new PlaceholderModule[]
+        var modules = ModuleMaster.Instance;
+        var plain = new PlaceholderModule[]
         {
-            ModuleMaster.Instance.GetModule<DailyRewordModule>()!,
-            ModuleMaster.Instance.GetModule<DailyChanllengeTsModule>()!,
-            ModuleMaster.Instance.GetModule<TSUIModule>()!,
+            modules.GetModule<DailyRewordModule>()!,
+            modules.GetModule<TSUIModule>()!,
         };
-        var open = modules.Where(m => UI.Instance.PanelIsInUI(m.View)).Select(m => m.ScreenName).ToList();
-        if (UI.Instance.PanelIsInUI(ModuleMaster.Instance.GetModule<LimitedSaleModule>()!.View)) open.Add(OfferGame.SaleScreen);
+        var open = plain.Where(m => UI.Instance.PanelIsInUI(m.View)).Select(m => m.ScreenName).ToList();
+        if (UI.Instance.PanelIsInUI(modules.GetModule<DailyChanllengeTsModule>()!.View)) open.Add("DCTip");
+        if (UI.Instance.PanelIsInUI(modules.GetModule<LimitedSaleModule>()!.View)) open.Add(OfferGame.SaleScreen);
         return open;
     }
 
-    /// <summary>Closes the popup on top as a player would: the sale popup by its close button, a plain one by OK.</summary>
+    /// <summary>Closes the popup on top as a player would: the sale popup by its close button, the others as <see cref="GameHarness.ClosePopup"/> does.</summary>
     public static void Close(GameHarness game, string screen)
     {
         if (screen == OfferGame.SaleScreen) OfferGame.CloseSale(game);
-        else game.ClosePlainScreen(screen);
+        else game.ClosePopup(screen);
     }
 
     /// <summary>
     /// Runs context <paramref name="type"/> and closes each popup as it opens, checking that only
-    /// one is open at a time. Returns the screens in the order they opened and how often the
-    /// continuation ran.
+    /// one is open at a time, until the queue's continuation has run. Returns the screens in the
+    /// order they opened and how often the continuation ran.
     /// </summary>
     public static (List<string> Opened, int Continued) Play(FlowGame flow, int type)
     {
@@ -70,9 +71,11 @@ public static class PopupQueue
         var opened = new List<string>();
         while (true)
         {
-            Assert.True(flow.Host.StepUntil(() => !GameLogic.TipIsShow || OpenPlainScreens().Count > 0, 10), "the queue stalled");
-            if (!GameLogic.TipIsShow) break;
-            string screen = Assert.Single(OpenPlainScreens());
+            // A go button on the invitation starts a challenge board, whose own level-start popups may
+            // run meanwhile; this queue is done when its own continuation has run.
+            Assert.True(flow.Host.StepUntil(() => continued > 0 || OpenPopups().Count > 0, 10), "the queue stalled");
+            if (OpenPopups().Count == 0) break;
+            string screen = Assert.Single(OpenPopups());
             Assert.Equal(0, continued);
             opened.Add(screen);
             Close(flow.Game, screen);

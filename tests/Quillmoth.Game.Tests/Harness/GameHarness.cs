@@ -119,6 +119,28 @@ public sealed class GameHarness : IDisposable
         Assert.True(Host.StepUntil(() => !UI.Instance.PanelIsInUI(view), 60), $"{screen} did not close");
     }
 
+    /// <summary>
+    /// Waits for the popup <paramref name="screen"/> to come on top and closes it as a player
+    /// would: a plain screen by its close button, the daily-challenge invitation by its close
+    /// button, or, on its new-feature face that has none, by its go button (which enters today's
+    /// challenge). Returns once the popup has gone.
+    /// </summary>
+    public void ClosePopup(string screen, int maxFrames = 120)
+    {
+        Assert.True(Host.StepUntil(() => CurrentScreen == screen, maxFrames), $"{screen} did not open; on top: {CurrentScreen}");
+        var top = UI.Instance.GetTopUI()!;
+        if (top is PlaceholderView)
+        {
+            ClosePlainScreen(screen, maxFrames);
+            return;
+        }
+        var tip = Assert.IsType<DailyChanllengeTsView>(top);
+        // Past its opening scale, so the tap lands where the button rests.
+        Host.Step(25);
+        Host.Tap(tip.Close!.gameObject.activeInHierarchy ? tip.Close.gameObject : tip.NewGo!.gameObject);
+        Assert.True(Host.StepUntil(() => !UI.Instance.PanelIsInUI(tip), 60), $"{screen} did not close");
+    }
+
     public int IndexOfLog(string line) => Log.FindIndex(l => l == line);
 
     public void Dispose()

@@ -65,4 +65,15 @@ public static class PlayerActions
         BoardPlay.DragEveryWord(game.Host, board);
         Assert.True(board.GameIsOver, "the level was not won");
     }
+
+    /// <summary>Opens the pause screen over the board in play and taps <paramref name="exit"/> of it (Home or the calendar).</summary>
+    public static void LeaveBoardByPause(GameHarness game, Func<BrevintPauseView, Button?> exit)
+    {
+        WaitForInput(game);
+        game.Host.Tap(Board(game).View!.PauseBtn!.gameObject);
+        var pause = game.Module<BrevintPauseModule>();
+        Assert.True(game.Host.StepUntil(() => pause.View != null && UI.Instance.PanelIsInUI(pause.View), 30), "the pause screen did not open");
+        game.Step(25);
+        game.Host.Tap(exit(pause.View!)!.gameObject);
+    }
 }

@@ -31,12 +31,16 @@ public sealed class BrokenRecordsPlayTests
         Assert.Equal("UpdateRewardsUI", game.CurrentScreen);
         game.Module<UpdateRewardsUIModule>().Close();
         var main = game.Module<MainUIModule>();
-        // Then the main screen's popups, each closed as a player would.
+        // Then the main screen's popups, each closed as a player would. At level 23 the new-feature
+        // invitation's go button takes the player into today's challenge: back home through the pause screen.
         bool AtMain() => main.CanCtrl && game.CurrentScreen == "MainUI";
         for (int popups = 0; popups < 8 && !AtMain(); popups++)
         {
-            Assert.True(game.Host.StepUntil(() => AtMain() || UI.Instance.GetTopUI() is PlaceholderView, 120), "stuck on " + game.CurrentScreen);
-            if (!AtMain()) game.ClosePlainScreen(game.CurrentScreen);
+            Assert.True(game.Host.StepUntil(() => AtMain() || UI.Instance.GetTopUI() is PlaceholderView or DailyChanllengeTsView, 120), "stuck on " + game.CurrentScreen);
+            if (AtMain()) break;
+            bool invitation = UI.Instance.GetTopUI() is DailyChanllengeTsView;
+            game.ClosePopup(game.CurrentScreen);
+            if (invitation && game.CurrentScreen == "BattleGame") PlayerActions.LeaveBoardByPause(game, p => p.Home);
         }
         Assert.True(AtMain(), "the main screen did not unlock; on top: " + game.CurrentScreen);
 

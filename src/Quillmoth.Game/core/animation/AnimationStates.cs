@@ -128,6 +128,10 @@ public static class AnimationStates
         yield return new AnimationClip("meiribaoxiangdonghua", 1.2f, loop: true)
             .Animate("", ClipBinders.RotationZ, K(0f, 0f), K(0.1f, -8f), K(0.2f, 8f), K(0.3f, -5f), K(0.4f, 5f), K(0.5f, 0f), K(1.2f, 0f))
             .Animate("", ClipBinders.Scale, K(0f, 1f), K(0.25f, 1.08f, Ease.OutQuad), K(0.5f, 1f, Ease.InQuad), K(1.2f, 1f));
+        // A ready box bursts open as it is claimed: a squash, a jump and a shake.
+        yield return new AnimationClip("meiribaoxiangkaiqi", 0.5f)
+            .Animate("", ClipBinders.Scale, K(0f, 1f), K(0.08f, 0.85f, Ease.OutQuad), K(0.22f, 1.3f, Ease.OutQuad), K(0.5f, 1f, Ease.OutBack))
+            .Animate("", ClipBinders.RotationZ, K(0f, 0f), K(0.12f, -12f), K(0.24f, 10f), K(0.36f, -5f), K(0.5f, 0f));
         yield return new AnimationClip("DailychallengeGIftover", 0f)
             .Animate("", ClipBinders.Scale, K(0f, 1f))
             .Animate("", ClipBinders.RotationZ, K(0f, 0f))

@@ -32,6 +32,8 @@ public static class GameBoot
         registry.RegisterFactory(AppraisalModule.ViewPath, AppraisalView.Build);
         registry.RegisterFactory(LimitedSaleModule.ViewPath, LimitedSaleView.Build);
         registry.RegisterFactory(GuideModule.ViewPath, GuideView.Build);
+        registry.RegisterFactory(DailyChanllengeModule.ViewPath, DailyChanllengeView.Build);
+        registry.RegisterFactory(DailyChanllengeTsModule.ViewPath, DailyChanllengeTsView.Build);
     }
 
     /// <summary>Registers the resources and makes the root object whose start runs the start-up.</summary>

@@ -19,8 +19,7 @@ public sealed class HelpModule : IModule
     public List<HelpElement> GuideDataList = new();
     public List<HelpPoint> PointList = new();
     public Animator? Ani;
-    /// <summary>The page the list rests on, or is gliding to; a swipe turns from here, not from wherever the finger dragged the list.</summary>
-    private int _page;
+    private readonly PageTurn _pages = new();
 
     public override void InitModule() { }
 
@@ -57,7 +56,7 @@ public sealed class HelpModule : IModule
             list.snapVelocityThreshold = SnapSpeedThreshold;
             list.onSnapNearestChanged = OnSnapNearestChanged;
             list.InitListView(GuideDataList.Count, OnUpdate);
-            _page = Math.Max(0, list.CurSnapNearestItemIndex);
+            _pages.RestOn(list.CurSnapNearestItemIndex);
         }
 
         view.Left.Rewire(() => SetSnapIndex(-1));
@@ -73,23 +72,10 @@ public sealed class HelpModule : IModule
     }
 
     /// <summary>Snaps <paramref name="offset"/> pages on; nothing when that leads past either end.</summary>
-    public void SetSnapIndex(int offset)
-    {
-        var list = View != null && View ? View.mLoopListView2 : null;
-        if (list == null || !list.IsInitialized) return;
-        int target = _page + offset;
-        if (target < 0 || target >= GuideDataList.Count) return;
-        _page = target;
-        list.SetSnapTargetItemIndex(target);
-    }
+    public void SetSnapIndex(int offset) => _pages.Turn(View != null && View ? View.mLoopListView2 : null, offset, GuideDataList.Count);
 
     /// <summary>Keeps the resting page in step with the list once it has stopped.</summary>
-    public override void UpdateModule()
-    {
-        var list = View != null && View ? View.mLoopListView2 : null;
-        if (list == null || !list.IsInitialized || list.IsDragging || list.IsSnapping) return;
-        if (list.CurSnapNearestItemIndex >= 0) _page = list.CurSnapNearestItemIndex;
-    }
+    public override void UpdateModule() => _pages.Follow(View != null && View ? View.mLoopListView2 : null);
 
     public ListViewItem? OnUpdate(RecyclingListView list, int index)
     {
