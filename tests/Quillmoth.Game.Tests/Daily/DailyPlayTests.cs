@@ -57,6 +57,55 @@ public sealed class DailyPlayTests
     }
 
     [Fact]
+    public void Two_wins_bring_the_reminder_whose_go_plays_today_and_the_pause_screen_leads_back_to_the_calendar_with_one_star()
+    {
+        var first = GameHarness.Launch(at: Morning).UntilStarted();
+        DataMng.Instance.PlayerData.Level = 24;
+        DataMng.Instance.PlayerData.Save();
+        using var game = first.Relaunch(at: Morning).UntilStarted();
+        var opened = new List<TrackEvent>();
+        EventLog.Record(opened, TrackEventType.DCRemindOpen, TrackEventType.DCRemindClick);
+        CloseQueuedPopups(game);
+        var main = game.Module<MainUIModule>();
+        game.Host.Tap(main.View!.StartGame!.gameObject);
+
+        // Level 24 won: one win this run, no reminder yet; the interstitial brings the remove-ads offer.
+        SolveByDragging(game);
+        TapContinue(game);
+        game.ClosePopup("TSUI");
+        Assert.Equal(25, game.Module<BattleLogic>().LevelID);
+        Assert.Empty(opened);
+
+        // Level 25 won: the second win, and the next level's popups bring the reminder over level 26.
+        SolveByDragging(game);
+        TapContinue(game);
+        var tip = game.Module<DailyChanllengeTsModule>();
+        Assert.True(game.Host.StepUntil(() => game.CurrentScreen == "DCTip", 300), "no reminder; on top: " + game.CurrentScreen);
+        Assert.True(tip.View!.DailyChallengePanel!.activeInHierarchy);
+        Assert.Equal("20260520", SavedRecord.Of<DCData>().LastPlayDate);
+        game.Step(25);
+        game.Host.Tap(tip.View.ChallengeGo!.gameObject);
+        Assert.Equal(new[] { TrackEventType.DCRemindOpen, TrackEventType.DCRemindClick }, opened.Select(e => e.Type));
+        Assert.Equal((1, Morning.Date, 0), (BattleData.Instance.CopyType, BattleData.Instance.ChallengeDay, BattleData.Instance.ChallengeIndex));
+
+        // Step 1 won, Continue to step 2, then back to the calendar from the pause screen.
+        SolveByDragging(game);
+        Assert.Equal(1, SavedRecord.Of<DCData>().CheckProgress(Morning));
+        TapContinue(game);
+        Assert.True(game.Host.StepUntil(() => BattleData.Instance.ChallengeIndex == 1 && game.CurrentScreen == "BattleGame", 300));
+        LeaveBoardByPause(game, pause => pause.BackToDc);
+        var calendar = game.Module<DailyChanllengeModule>();
+        Assert.True(game.Host.StepUntil(() => game.CurrentScreen == "DCCalendar", 60), "the calendar did not open; on top: " + game.CurrentScreen);
+        game.Step(40);
+        var today = calendar.NowSelectDay!;
+        Assert.Equal(Morning.Date, today.thisData);
+        Assert.Equal(DayItemCtrl.PlayingSprite, "DailyChallenge/" + today.BG!.sprite!.name);
+        Assert.Equal(new[] { true, false, false }, today.StartList.Select(s => s.sprite!.name == "xiaoxingxing"));
+        Assert.True(calendar.View!.Play!.gameObject.activeInHierarchy);
+        Assert.Equal("1/31", calendar.NowShowMonthCtrl!.ChallengePorgress!.text);
+    }
+
+    [Fact]
     public void Minimising_records_the_reminders_and_restoring_records_their_cancels()
     {
         using var game = GameHarness.Launch(at: new DateTime(2026, 3, 1, 8, 15, 0, DateTimeKind.Local)).UntilStarted();
