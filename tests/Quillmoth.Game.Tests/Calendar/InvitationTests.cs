@@ -92,8 +92,13 @@ public sealed class InvitationTests
         using var again = c.Game.Relaunch(at: CalendarGame.May15.AddDays(1)).UntilStarted();
         GameLogic.SetNowDayToOtherData();
         again.Module<MainUIModule>().StartModule(1, null);
-        again.Step(30);
-        Assert.False(GameLogic.TipIsShow);
-        Assert.Equal("MainUI", again.CurrentScreen);
+        // Whatever else the day's queue brings, the invitation is not in it.
+        for (int i = 0; i < 60 && GameLogic.TipIsShow; i++)
+        {
+            Assert.False(UI.Instance.PanelIsInUI(again.Module<DailyChanllengeTsModule>().View));
+            again.Step();
+        }
+        Assert.False(UI.Instance.PanelIsInUI(again.Module<DailyChanllengeTsModule>().View));
+        Assert.False(GameLogic.CheckCanShowTipsByName(GameLogic.TipDailyChallengeUnlock));
     }
 }

@@ -52,13 +52,6 @@ public static class PopupQueue
         return open;
     }
 
-    /// <summary>Closes the popup on top as a player would: the sale popup by its close button, the others as <see cref="GameHarness.ClosePopup"/> does.</summary>
-    public static void Close(GameHarness game, string screen)
-    {
-        if (screen == OfferGame.SaleScreen) OfferGame.CloseSale(game);
-        else game.ClosePopup(screen);
-    }
-
     /// <summary>
     /// Runs context <paramref name="type"/> and closes each popup as it opens, checking that only
     /// one is open at a time, until the queue's continuation has run. Returns the screens in the
@@ -78,7 +71,7 @@ public static class PopupQueue
             string screen = Assert.Single(OpenPopups());
             Assert.Equal(0, continued);
             opened.Add(screen);
-            Close(flow.Game, screen);
+            flow.Game.ClosePopup(screen);
         }
         flow.Game.Step(2);
         return (opened, continued);

@@ -121,9 +121,9 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>
     /// Waits for the popup <paramref name="screen"/> to come on top and closes it as a player
-    /// would: a plain screen by its close button, the daily-challenge invitation by its close
-    /// button, or, on its new-feature face that has none, by its go button (which enters today's
-    /// challenge). Returns once the popup has gone.
+    /// would: a plain screen or the sale popup by its close button, the daily-challenge invitation
+    /// by its close button or, on its new-feature face that has none, by its go button (which
+    /// enters today's challenge). Returns once the popup has gone.
     /// </summary>
     public void ClosePopup(string screen, int maxFrames = 120)
     {
@@ -132,6 +132,11 @@ public sealed class GameHarness : IDisposable
         if (top is PlaceholderView)
         {
             ClosePlainScreen(screen, maxFrames);
+            return;
+        }
+        if (top is LimitedSaleView)
+        {
+            OfferGame.CloseSale(this);
             return;
         }
         var tip = Assert.IsType<DailyChanllengeTsView>(top);
