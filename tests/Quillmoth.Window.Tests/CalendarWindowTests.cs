@@ -21,9 +21,9 @@ public sealed class CalendarWindowTests
         {
             int index = 3 + day - 1;
             var colour = Quillmoth.Engine.Color.FromHex(face);
-            // Cell centres in reference units from the top-left, then half-size pixels; a little left
-            // of the number, on the disc's face.
-            float x = 156 + index % 7 * 128 - 36, y = 649 + index / 7 * 122;
+            // Cell centres in reference units from the top-left (five weeks share the grid's 732 units),
+            // then half-size pixels; a little left of the number, on the disc's face.
+            float x = 156 + index % 7 * 128 - 36, y = 598 + (index / 7 + 0.5f) * 732 / 5 - 10;
             var pixel = shot.Pixel((int)(x / 2), (int)(y / 2));
             _output.WriteLine($"day {day}: {pixel.R},{pixel.G},{pixel.B}");
             Assert.True(Screenshot.Near(pixel, colour, 34), $"day {day} is {pixel.R},{pixel.G},{pixel.B}, not {face}");

@@ -45,6 +45,7 @@ public sealed class MonthViewCtrl : Component
         dayitemlist = Parent != null && Item != null
             ? GameLogic.AddChildrenInLayoutGroup<DayItemCtrl>(Parent, Item, week + ThisMonthCountDay, false)
             : new List<DayItemCtrl>();
+        SpreadRows(week + ThisMonthCountDay);
         if (MonthName != null) MonthName.text = MonthNames.Full(month.Month).ToUpperInvariant();
         for (int i = 0; i < dayitemlist.Count; i++)
         {
@@ -55,6 +56,15 @@ public sealed class MonthViewCtrl : Component
         SetData(0);
         Right.Rewire(() => Module?.SetSnapIndex(1));
         Left.Rewire(() => Module?.SetSnapIndex(-1));
+    }
+
+    /// <summary>A month of four or five weeks spreads its rows over the grid's whole height.</summary>
+    private void SpreadRows(int cells)
+    {
+        var grid = Parent != null ? Parent.GetComponent<GridLayoutGroup>() : null;
+        if (grid == null) return;
+        int rows = Math.Max(1, (cells + 6) / 7);
+        grid.cellSize = new Vector2(grid.cellSize.X, Parent!.rect.height / rows);
     }
 
     private int OverCount => DataMng.Instance.DCData.GetThisMonthOverCount(ThisTime);
