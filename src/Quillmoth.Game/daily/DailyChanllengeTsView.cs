@@ -36,7 +36,7 @@ public sealed class DailyChanllengeTsView : UIPanel
         view.Close.transform.Place(420, 500, 112, 112);
 
         (view.NewFeaturePanel, view.NewGo) = Face(card, "NewFeaturePanel", "DailyChallenge/tip_new",
-            "A new challenge every day!", "Solve three puzzles a day to fill its stars, and open the month's gift boxes as your days add up.", "PLAY NOW");
+            "A new challenge every day!", "Solve three puzzles a day to earn its three stars, and open the month's gift boxes as your days add up.", "PLAY NOW");
         (view.DailyChallengePanel, view.ChallengeGo) = Face(card, "DailyChallengePanel", "DailyChallenge/tip_today",
             "Today's puzzles are ready", "Three fresh puzzles are waiting. Win all three stars before the day is over!", "PLAY");
         return root;

@@ -88,8 +88,10 @@ public sealed class DailyPlayTests
         Assert.Equal(new[] { TrackEventType.DCRemindOpen, TrackEventType.DCRemindClick }, opened.Select(e => e.Type));
         Assert.Equal((1, Morning.Date, 0), (BattleData.Instance.CopyType, BattleData.Instance.ChallengeDay, BattleData.Instance.ChallengeIndex));
 
-        // Step 1 won, Continue to step 2, then back to the calendar from the pause screen.
+        // Step 1 won past the daily tutorial, Continue to step 2, then back to the calendar from the pause screen.
+        Assert.False(SavedRecord.Of<OtherData>().DailyChangeGuideIsShow);
         SolveByDragging(game);
+        Assert.True(SavedRecord.Of<OtherData>().DailyChangeGuideIsShow);
         Assert.Equal(1, SavedRecord.Of<DCData>().CheckProgress(Morning));
         TapContinue(game);
         Assert.True(game.Host.StepUntil(() => BattleData.Instance.ChallengeIndex == 1 && game.CurrentScreen == "BattleGame", 300));

@@ -66,10 +66,11 @@ public static class PlayerActions
         Assert.True(board.GameIsOver, "the level was not won");
     }
 
-    /// <summary>Opens the pause screen over the board in play and taps <paramref name="exit"/> of it (Home or the calendar).</summary>
+    /// <summary>Opens the pause screen over the board in play, once the tutorial's steps are followed, and taps <paramref name="exit"/> of it (Home or the calendar).</summary>
     public static void LeaveBoardByPause(GameHarness game, Func<BrevintPauseView, Button?> exit)
     {
         WaitForInput(game);
+        BoardPlay.FollowTutorial(game.Host, Board(game));
         game.Host.Tap(Board(game).View!.PauseBtn!.gameObject);
         var pause = game.Module<BrevintPauseModule>();
         Assert.True(game.Host.StepUntil(() => pause.View != null && UI.Instance.PanelIsInUI(pause.View), 30), "the pause screen did not open");
