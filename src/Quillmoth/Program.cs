@@ -64,7 +64,7 @@ public static class Program
         }
         BuildTarget.Configure(options.Store, options.Debug);
         Device.UseDesktop(options.DataDir);
-        Ads.UseDesktop(options.DataDir);
+        Ads.UseDesktop(options.DataDir, AppConfig.AdUnitIds());
         AnalyticsServices.Instance = AnalyticsServices.ForDataDirectory(options.DataDir);
         RemoteConfigService.Instance = RemoteConfigService.ForDataDirectory(options.DataDir);
         PurchaseFramework.UseDesktop(options.DataDir, options.StoreLedger);

@@ -10,9 +10,9 @@ public sealed class AdWindowTests
 
     public AdWindowTests(ITestOutputHelper output) => _output = output;
 
-    private Screenshot Shoot(string scene, int frames)
+    private Screenshot Shoot(string scene, int frames, string store = "gp")
     {
-        var shot = GameProcess.ShootIn(GameProcess.TempDir(), scene, Width, Height, frames, "--scene", scene);
+        var shot = GameProcess.ShootIn(GameProcess.TempDir(), scene, Width, Height, frames, "--scene", scene, "--store", store);
         _output.WriteLine(shot.Path);
         return shot;
     }
@@ -35,19 +35,22 @@ public sealed class AdWindowTests
         Assert.True(install > 400 * 40, $"only {install} green pixels where the install button sits");
     }
 
-    [Fact]
-    public void The_banner_strip_runs_along_the_bottom_50_pixels()
+    /// <summary>The mediation SDK's strip is 50 pixels; the direct network's adaptive one for 540 pixels is 540 / 6.4, 84.</summary>
+    [Theory]
+    [InlineData("gp", 50)]
+    [InlineData("amazon", 84)]
+    public void The_banner_strip_runs_along_the_bottom_at_its_network_s_height(string store, int height)
     {
-        using var shot = Shoot("board-banner", 300);
+        using var shot = Shoot("board-banner", 300, store);
         int strip = 0, above = 0;
-        for (int y = Height - 48; y < Height - 2; y++)
+        for (int y = Height - height + 2; y < Height - 2; y++)
             for (int x = 0; x < Width; x++)
                 if (Paper(shot.Pixel(x, y))) strip++;
-        for (int y = Height - 70; y < Height - 54; y++)
+        for (int y = Height - height - 20; y < Height - height - 4; y++)
             for (int x = 0; x < Width; x++)
                 if (Paper(shot.Pixel(x, y))) above++;
         _output.WriteLine($"paper pixels in the strip {strip}, just above it {above}");
-        Assert.True(strip > Width * 46 / 2, $"only {strip} paper pixels in the strip");
+        Assert.True(strip > Width * (height - 4) / 2, $"only {strip} paper pixels in the strip");
         Assert.True(above < Width * 16 / 10, $"{above} paper pixels above the strip");
     }
 }

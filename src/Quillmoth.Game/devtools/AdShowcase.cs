@@ -6,6 +6,7 @@ namespace Quillmoth.Game;
 /// <summary>
 /// Debug scenes of the simulated ads, for screenshots: level 12 on the board, played by a player
 /// who has reached it, with the banner up; then, once loaded, an interstitial or a rewarded video.
+/// Each store's provider serves them (<c>--store amazon</c>: the direct network's waterfalls).
 /// </summary>
 public static class AdShowcase
 {
@@ -16,7 +17,7 @@ public static class AdShowcase
     public static async Task Interstitial(GameStart start)
     {
         await BoardWithBanner(start);
-        await AsyncHelp.WaitUntil(() => Ads.Network.IsReady(MaxAdSDK.GetConfig().InterstitialUnitId));
+        await AsyncHelp.WaitUntil(InterstitialReady);
         LogicMng.Instance.AdLogic.ShowInterstitial().Forget();
     }
 
@@ -26,6 +27,13 @@ public static class AdShowcase
         await AsyncHelp.WaitUntil(AdMng.Instance.IsRewardedAvailable);
         LogicMng.Instance.AdLogic.ShowRewarded().Forget();
     }
+
+    /// <summary>The facade has no such question; each provider answers it its own way.</summary>
+    private static bool InterstitialReady() => AdMng.Instance.ad switch
+    {
+        AdMob direct => direct.interstitialMng.ads.Any(slot => slot.IsLoaded()),
+        _ => Ads.Network.IsReady(MaxAdSDK.GetConfig().InterstitialUnitId),
+    };
 
     private static async Task BoardWithBanner(GameStart start)
     {

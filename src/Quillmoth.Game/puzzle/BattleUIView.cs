@@ -14,6 +14,10 @@ public sealed class BattleUIView : UIPanel
     public const string IntroState = "youxikaishidonghua";
     /// <summary>Where the answer panel's centre sits above the screen's middle.</summary>
     public const float AnswerPanelY = 540;
+    public const float BottomBarY = -768;
+    /// <summary>The column under the header: from the answer panel's top to the hint buttons' price tags.</summary>
+    public const float ColumnTop = AnswerPanelY + GameLogic.AnswerAreaHeight / 2 + 10;
+    public const float ColumnBottom = BottomBarY - 88;
 
     public RectTransform? Parent;
     public GameObject? Item;
@@ -99,10 +103,14 @@ public sealed class BattleUIView : UIPanel
 
         BuildTopBar(panel, view);
         BuildHeader(panel, view);
-        BuildAnswerPanel(panel, view);
-        BuildWordBubble(panel, view);
-        BuildBoard(panel, view);
-        BuildBottomBar(panel, view);
+        // Below the header, one column that shrinks when a taller banner needs the room.
+        var column = ViewKit.Child(panel, "Column");
+        column.transform.Stretch();
+        column.AddComponent<BannerClearance>().Set(ColumnTop, ColumnBottom);
+        BuildAnswerPanel(column, view);
+        BuildWordBubble(column, view);
+        BuildBoard(column, view);
+        BuildBottomBar(column, view);
         BuildEffects(panel, view);
 
         view.MaskMaterial = ViewKit.Child(root, "Mask").AddComponent<IrisMask>();
@@ -232,10 +240,11 @@ public sealed class BattleUIView : UIPanel
 
     private static void BuildBottomBar(GameObject panel, BattleUIView view)
     {
-        // Its price tags end 104 units above the bottom edge, clear of the banner strip in any
-        // window of 540 x 960 or more; the grid, the word bubble and the answer panel sit above it.
+        // Its price tags end 104 units above the bottom edge (ColumnBottom), clear of the mediation
+        // banner in any window of 540 x 960 or more; the grid, the word bubble and the answer panel
+        // sit above it.
         var bar = ViewKit.Child(panel, "BottomBar");
-        bar.transform.Place(0, -768, 1080, 170);
+        bar.transform.Place(0, BottomBarY, 1080, 170);
         // The jar and the video button come and go; whatever shows shares the bar evenly.
         var row = bar.AddComponent<EvenRow>();
         row.Margin = 40;

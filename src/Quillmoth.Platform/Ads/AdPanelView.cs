@@ -6,9 +6,9 @@ namespace Quillmoth.Platform;
 
 /// <summary>
 /// The full-screen test ad: a top bar with the "Test ad" badge, the serving network and the
-/// countdown or close button; the key art of an invented game (a tap on it is a click); for a
-/// rewarded video the reward's progress; and the game's card with its install button. It covers
-/// the whole canvas and takes every touch. Passive: <see cref="AdShow"/> fills and ticks it.
+/// countdown or close button; the key art of an invented game (a tap on it is a click) over a
+/// caption naming the serving unit; for a rewarded video the reward's progress; and the game's
+/// card with its install button. It covers the whole canvas and takes every touch. Passive: <see cref="AdShow"/> fills and ticks it.
 /// </summary>
 public sealed class AdPanelView : Component
 {
@@ -21,6 +21,7 @@ public sealed class AdPanelView : Component
     public Text? CloseCountdown;
     public Image? CloseIcon;
     public Text? NetworkName;
+    public Text? UnitId;
     public GameObject? RewardPanel;
     public Text? RewardText;
     public Image? RewardFill;
@@ -42,6 +43,15 @@ public sealed class AdPanelView : Component
         var art = AdViewKit.Picture(root, "Picture", "testad_art", Color.white, raycast: true);
         art.transform.Place(0, 170, 1080, 1296);
         view.Picture = art.gameObject.AddComponent<Button>();
+        // Which unit serves, for a person trying the units of a waterfall.
+        var caption = AdViewKit.Picture(root, "UnitCaption", "testad_pill", AdViewKit.Night.WithAlpha(0.6f));
+        caption.transform.Place(0, -454, 760, 44);
+        view.UnitId = AdViewKit.Label(caption.gameObject, "Text", "unit " + info.AdUnitId, 26, AdViewKit.Paper, regular: true);
+        view.UnitId.transform.Place(0, 0, 720, 38);
+        view.UnitId.horizontalOverflow = HorizontalWrapMode.Wrap;
+        view.UnitId.resizeTextForBestFit = true;
+        view.UnitId.resizeTextMinSize = 16;
+        view.UnitId.resizeTextMaxSize = 26;
 
         BuildTopBar(root, view, info);
         if (info.Format == AdFormat.Rewarded) BuildReward(root, view);

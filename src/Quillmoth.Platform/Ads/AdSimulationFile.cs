@@ -15,9 +15,13 @@ public static class AdSimulationFile
 
     public static string PathIn(string dataDirectory) => SimulationFile.PathIn(dataDirectory);
 
-    /// <summary>Applies the file's settings to the network; a missing file changes nothing.</summary>
-    public static void Apply(SimulatedAdNetwork network, string path)
+    /// <summary>
+    /// Applies the file's settings to the network; a missing file changes nothing. With
+    /// <paramref name="knownUnits"/>, an entry for any other unit id is warned about and ignored.
+    /// </summary>
+    public static void Apply(SimulatedAdNetwork network, string path, IEnumerable<string>? knownUnits = null)
     {
+        var known = knownUnits?.ToHashSet(StringComparer.Ordinal);
         if (!File.Exists(path)) return;
         JObject root;
         try
@@ -73,7 +77,8 @@ public static class AdSimulationFile
             }
             foreach (var (id, value) in byId)
             {
-                if (value is JObject unit) ReadUnit(path, Key + ".units." + id, unit, network.Unit(id));
+                if (known != null && !known.Contains(id)) Warn(path, Key + ".units." + id, "names no ad unit of the game", "ignored");
+                else if (value is JObject unit) ReadUnit(path, Key + ".units." + id, unit, network.Unit(id));
                 else Warn(path, Key + ".units." + id, "must be an object");
             }
         }
@@ -137,6 +142,6 @@ public static class AdSimulationFile
         return null;
     }
 
-    private static void Warn(string path, string entry, string problem)
-        => Debug.LogWarning($"Simulated ads: {path}: {entry} {problem}; using the default");
+    private static void Warn(string path, string entry, string problem, string outcome = "using the default")
+        => Debug.LogWarning($"Simulated ads: {path}: {entry} {problem}; {outcome}");
 }

@@ -5,13 +5,20 @@ public static class Ads
 {
     private static SimulatedAdNetwork _network = new(null);
     private static MediationSdk _mediation = new(_network);
+    private static DirectAdSdk _direct = new(_network);
 
     public static SimulatedAdNetwork Network => _network;
 
     public static MediationSdk Mediation => _mediation;
 
-    /// <summary>A network that reads its settings from, and records its calls under, a data directory.</summary>
-    public static void UseDesktop(string dataDirectory) => Install(new SimulatedAdNetwork(dataDirectory));
+    public static DirectAdSdk Direct => _direct;
+
+    /// <summary>
+    /// A network that reads its settings from, and records its calls under, a data directory. With
+    /// <paramref name="knownUnits"/>, a setting for any other unit id is warned about and ignored.
+    /// </summary>
+    public static void UseDesktop(string dataDirectory, IEnumerable<string>? knownUnits = null)
+        => Install(new SimulatedAdNetwork(dataDirectory, knownUnits));
 
     public static void ResetForTests() => Install(new SimulatedAdNetwork(null));
 
@@ -19,5 +26,6 @@ public static class Ads
     {
         _network = network;
         _mediation = new MediationSdk(network);
+        _direct = new DirectAdSdk(network);
     }
 }

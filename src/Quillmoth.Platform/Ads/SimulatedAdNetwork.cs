@@ -24,14 +24,17 @@ public sealed class SimulatedAdNetwork
     private readonly Dictionary<string, AdUnitSettings> _units = new(StringComparer.Ordinal);
     private readonly Dictionary<string, UnitState> _state = new(StringComparer.Ordinal);
     private readonly List<AdNetworkEntry> _history = new();
+    private readonly List<SimulatedBanner> _banners = new();
+    private readonly Dictionary<string, SimulatedBanner> _managedBanners = new(StringComparer.Ordinal);
     private readonly PlatformRecorder _record;
     private readonly AdOverlay _overlay = new();
 
     /// <param name="dataDirectory">Where "platform/simulation.json" is read and "platform/ads.jsonl" written; null for neither.</param>
-    public SimulatedAdNetwork(string? dataDirectory)
+    /// <param name="knownUnits">The unit ids the file may set; null: any.</param>
+    public SimulatedAdNetwork(string? dataDirectory, IEnumerable<string>? knownUnits = null)
     {
         _record = new PlatformRecorder(dataDirectory, "ads");
-        if (dataDirectory != null) AdSimulationFile.Apply(this, AdSimulationFile.PathIn(dataDirectory));
+        if (dataDirectory != null) AdSimulationFile.Apply(this, AdSimulationFile.PathIn(dataDirectory), knownUnits);
     }
 
     // ---- settings and the test API ----
@@ -57,11 +60,14 @@ public sealed class SimulatedAdNetwork
     /// <summary>The full-screen ad on screen, if any.</summary>
     public AdShow? Showing { get; private set; }
 
-    /// <summary>Whether the unit's banner strip is on screen.</summary>
-    public bool IsBannerOnScreen(string unitId) => _state.TryGetValue(unitId, out var u) && u.Banner is { OnScreen: true };
+    /// <summary>Every banner view made and not destroyed, oldest first.</summary>
+    public IReadOnlyList<SimulatedBanner> Banners => _banners;
+
+    /// <summary>Whether a banner strip of the unit is on screen.</summary>
+    public bool IsBannerOnScreen(string unitId) => _banners.Any(b => b.UnitId == unitId && b.OnScreen);
 
     /// <summary>The strip of a unit's banner while it is on screen.</summary>
-    public AdBannerView? BannerStrip(string unitId) => IsBannerOnScreen(unitId) ? _state[unitId].Banner!.View : null;
+    public AdBannerView? BannerStrip(string unitId) => _banners.FirstOrDefault(b => b.UnitId == unitId && b.OnScreen)?.View;
 
     /// <summary>The unit's loaded ad goes stale: it is no longer ready and nothing is reported.</summary>
     public void Expire(string unitId)
@@ -89,10 +95,11 @@ public sealed class SimulatedAdNetwork
         });
     }
 
-    public void Load(string unitId, AdFormat format, AdReportSink sink)
+    /// <param name="detail">What the caller sent with the load, for the record.</param>
+    public void Load(string unitId, AdFormat format, AdReportSink sink, string detail = "")
     {
         var settings = SettingsOf(unitId);
-        Record("load", unitId, format);
+        Record("load", unitId, format, detail);
         Later(settings.LoadDelay, () =>
         {
             var unit = State(unitId, format);
@@ -123,12 +130,12 @@ public sealed class SimulatedAdNetwork
         var unit = State(unitId, format);
         if (Showing != null)
         {
-            Refuse(unitId, format, sink, new AdError(AdErrorCode.AlreadyShowing, "another ad is on screen"), unit.Info);
+            Refuse(unitId, format, sink, new AdError(AdErrorCode.AlreadyShowing, "Another ad is on screen"), unit.Info);
             return;
         }
         if (!IsReady(unitId))
         {
-            Refuse(unitId, format, sink, new AdError(AdErrorCode.NotReady, "no ad is ready"), unit.Info);
+            Refuse(unitId, format, sink, new AdError(AdErrorCode.NotReady, "No ad is ready"), unit.Info);
             return;
         }
         var info = unit.Ready!;
@@ -136,7 +143,7 @@ public sealed class SimulatedAdNetwork
         var settings = SettingsOf(unitId);
         if (settings.Show == AdShowOutcome.DisplayFailure)
         {
-            Refuse(unitId, format, sink, new AdError(AdErrorCode.DisplayFailed, "the ad could not be displayed"), info);
+            Refuse(unitId, format, sink, new AdError(AdErrorCode.DisplayFailed, "The ad could not be displayed"), info);
             return;
         }
         Showing = new AdShow(this, info, sink, settings.CountdownFor(format), settings.AutoClose, _overlay.Canvas());
@@ -147,14 +154,45 @@ public sealed class SimulatedAdNetwork
         });
     }
 
-    /// <summary>Makes the unit's banner: it loads at once and shows while it has an ad and is asked to show.</summary>
+    /// <summary>
+    /// A banner view of the unit, in screen pixels (null width: the screen's); it is anchored at the
+    /// bottom and shown until told otherwise, and loads only when asked.
+    /// </summary>
+    public SimulatedBanner CreateBannerView(string unitId, AdReportSink sink, int? widthPixels, int heightPixels)
+    {
+        State(unitId, AdFormat.Banner);
+        var banner = new SimulatedBanner(this, unitId, sink, widthPixels, heightPixels);
+        _banners.Add(banner);
+        Record("create banner", unitId, AdFormat.Banner, (widthPixels?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "full") + " x " + heightPixels.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return banner;
+    }
+
+    /// <summary>
+    /// The unit's one banner as an SDK that manages it makes it: a strip across the bottom, hidden until
+    /// asked for, loading at once and again <see cref="BannerRetrySeconds"/> after every failure.
+    /// </summary>
     public void CreateBanner(string unitId, AdReportSink sink)
     {
-        var unit = State(unitId, AdFormat.Banner);
-        Record("create banner", unitId, AdFormat.Banner);
-        if (unit.Banner != null) return;
-        unit.Banner = new BannerState(sink);
-        LoadBanner(unitId, unit);
+        if (_managedBanners.ContainsKey(unitId))
+        {
+            Record("create banner", unitId, AdFormat.Banner, "already made");
+            return;
+        }
+        SimulatedBanner? banner = null;
+        var retrying = new AdReportSink
+        {
+            Loaded = sink.Loaded,
+            Clicked = sink.Clicked,
+            LoadFailed = (id, error) =>
+            {
+                sink.LoadFailed?.Invoke(id, error);
+                Later(BannerRetrySeconds, () => banner!.Load());
+            },
+        };
+        banner = CreateBannerView(unitId, retrying, null, (int)(AdBannerView.HeightUnits * AdBannerView.DeviceScale));
+        _managedBanners[unitId] = banner;
+        banner.Hide();
+        banner.Load();
     }
 
     public void ShowBanner(string unitId) => SetBannerWanted(unitId, true);
@@ -211,7 +249,7 @@ public sealed class SimulatedAdNetwork
     private AdError? Fill(string unitId, UnitState unit)
     {
         var settings = SettingsOf(unitId);
-        if (Offline) return new AdError(AdErrorCode.NoNetwork, "offline");
+        if (Offline) return new AdError(AdErrorCode.NoNetwork, "No network connection");
         bool fills;
         if (settings.FillQueue.Count > 0) fills = settings.FillQueue.Dequeue();
         else
@@ -219,60 +257,70 @@ public sealed class SimulatedAdNetwork
             if (unit.Random == null || unit.Seed != settings.Seed) (unit.Random, unit.Seed) = (new Random(settings.Seed), settings.Seed);
             fills = unit.Random.NextDouble() < settings.FillRate;
         }
-        return fills ? null : new AdError(AdErrorCode.NoFill, "no fill");
+        return fills ? null : new AdError(AdErrorCode.NoFill, "No fill");
     }
 
-    private void LoadBanner(string unitId, UnitState unit)
+    internal void LoadBanner(SimulatedBanner banner, string detail)
     {
-        var banner = unit.Banner!;
-        Record("load", unitId, AdFormat.Banner);
+        string unitId = banner.UnitId;
+        var unit = State(unitId, AdFormat.Banner);
+        Record("load", unitId, AdFormat.Banner, detail);
         Later(SettingsOf(unitId).LoadDelay, () =>
         {
+            // A view destroyed meanwhile hears nothing more.
+            if (banner.Destroyed) return;
             if (Fill(unitId, unit) is { } error)
             {
                 Record("load failed", unitId, AdFormat.Banner, error.Code.ToString());
                 banner.Sink.LoadFailed?.Invoke(unitId, error);
-                Later(BannerRetrySeconds, () => LoadBanner(unitId, unit));
                 return;
             }
-            unit.Info = new AdInfo(unitId, AdFormat.Banner, SettingsOf(unitId).NetworkName);
+            var info = unit.Info = new AdInfo(unitId, AdFormat.Banner, SettingsOf(unitId).NetworkName);
             banner.Loaded = true;
-            Record("loaded", unitId, AdFormat.Banner, unit.Info.NetworkName);
-            banner.Sink.Loaded?.Invoke(unitId, unit.Info);
-            UpdateStrip(unitId, unit);
+            Record("loaded", unitId, AdFormat.Banner, info.NetworkName);
+            banner.Sink.Loaded?.Invoke(unitId, info);
+            UpdateStrip(banner);
         });
+    }
+
+    internal void Forget(SimulatedBanner banner)
+    {
+        _banners.Remove(banner);
+        if (_managedBanners.TryGetValue(banner.UnitId, out var managed) && managed == banner) _managedBanners.Remove(banner.UnitId);
     }
 
     private void SetBannerWanted(string unitId, bool wanted)
     {
         Record(wanted ? "show banner" : "hide banner", unitId, AdFormat.Banner);
-        if (!_state.TryGetValue(unitId, out var unit) || unit.Banner == null)
+        if (!_managedBanners.TryGetValue(unitId, out var banner))
         {
             Debug.LogWarning($"Simulated ads: {(wanted ? "show" : "hide")} banner {unitId}: no banner was created for it");
             return;
         }
-        unit.Banner.Wanted = wanted;
-        UpdateStrip(unitId, unit);
+        if (wanted) banner.Show();
+        else banner.Hide();
     }
 
-    private void UpdateStrip(string unitId, UnitState unit)
+    /// <summary>Draws the strip while the view has an ad, is shown and lies on the screen; hides it otherwise.</summary>
+    internal void UpdateStrip(SimulatedBanner banner)
     {
-        var banner = unit.Banner!;
-        bool onScreen = banner.Wanted && banner.Loaded;
-        if (onScreen && (banner.View == null || !banner.View))
+        if (banner.Destroyed) return;
+        bool drawn = banner.Loaded && banner.Visible && AdBannerView.LiesOnScreen(banner);
+        if (drawn && (banner.View == null || !banner.View))
         {
-            banner.View = AdBannerView.Build(_overlay.Canvas(), unitId);
+            banner.View = AdBannerView.Build(_overlay.Canvas(), banner);
             banner.View.Strip.onClick.AddListener(() =>
             {
-                var info = unit.Info!;
+                var info = Info(banner.UnitId)!;
                 Later(0, () =>
                 {
-                    Record("clicked", unitId, AdFormat.Banner, info.NetworkName);
-                    banner.Sink.Clicked?.Invoke(unitId, info);
+                    if (banner.Destroyed) return;
+                    Record("clicked", banner.UnitId, AdFormat.Banner, info.NetworkName);
+                    banner.Sink.Clicked?.Invoke(banner.UnitId, info);
                 });
             });
         }
-        if (banner.View != null && banner.View) banner.View.gameObject.SetActive(onScreen);
+        if (banner.View != null && banner.View) banner.View.gameObject.SetActive(drawn);
     }
 
     private sealed class UnitState
@@ -284,18 +332,5 @@ public sealed class SimulatedAdNetwork
         public AdInfo? Info;
         public Random? Random;
         public int Seed;
-        public BannerState? Banner;
-    }
-
-    private sealed class BannerState
-    {
-        public BannerState(AdReportSink sink) => Sink = sink;
-
-        public AdReportSink Sink { get; }
-        public bool Loaded;
-        public bool Wanted;
-        public AdBannerView? View;
-
-        public bool OnScreen => Loaded && Wanted && View != null && View && View.gameObject.activeSelf;
     }
 }

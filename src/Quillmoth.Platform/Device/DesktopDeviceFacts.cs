@@ -57,6 +57,16 @@ public sealed class DesktopDeviceFacts : IDeviceFacts
         }
     }
 
+    public int ScreenWidth => Drawn(CanvasViewport.ReferenceWidth);
+
+    public int ScreenHeight => Drawn(CanvasViewport.ReferenceHeight);
+
+    /// <summary>A desktop window has nothing to keep clear of: the whole screen.</summary>
+    public Rect SafeArea => new(0, 0, ScreenWidth, ScreenHeight);
+
+    /// <summary>A length of the canvas in the window's pixels; 0 before there is a window.</summary>
+    private static int Drawn(float reference) => Runtime.HasCurrent ? (int)MathF.Round(reference * CanvasViewport.Current.Scale) : 0;
+
     private string LoadOrCreateDeviceId()
     {
         if (_dataDirectory == null) return Guid.NewGuid().ToString();

@@ -1,3 +1,5 @@
+using Quillmoth.Engine;
+
 namespace Quillmoth.Platform;
 
 /// <summary>How the device reaches the internet, as the platform reports it.</summary>
@@ -28,4 +30,13 @@ public interface IDeviceFacts
 
     /// <summary>The current screen resolution as "&lt;width&gt; x &lt;height&gt; @ &lt;rate&gt;Hz".</summary>
     string ScreenResolution { get; }
+
+    /// <summary>The screen's width in pixels: on the desktop, the width the game is drawn at in the window.</summary>
+    int ScreenWidth { get; }
+
+    /// <summary>The screen's height in pixels: on the desktop, the height the game is drawn at in the window.</summary>
+    int ScreenHeight { get; }
+
+    /// <summary>The part of the screen clear of notches and rounded corners, in screen pixels from the top-left.</summary>
+    Rect SafeArea { get; }
 }

@@ -12,6 +12,9 @@ public sealed class FixedDevice(string id, NetworkReachability reachability = Ne
     public string SystemLanguage { get; init; } = "English";
     public string TimeZoneName { get; init; } = "Test Standard Time";
     public string ScreenResolution { get; init; } = "1080 x 1920 @ 60Hz";
+    public int ScreenWidth { get; init; } = 1080;
+    public int ScreenHeight { get; init; } = 1920;
+    public Quillmoth.Engine.Rect SafeArea { get; init; } = new(0, 0, 1080, 1920);
 }
 
 /// <summary>A link opener that keeps what it was asked to open.</summary>

@@ -40,6 +40,7 @@ public sealed class AdGame : IDisposable
     public PlayerData Player => DataMng.Instance.PlayerData;
     public AdLogic Logic => LogicMng.Instance.AdLogic;
     public MaxAdSDK Provider => Assert.IsType<MaxAdSDK>(AdMng.Instance.ad);
+    public AdMob Direct => Assert.IsType<AdMob>(AdMng.Instance.ad);
 
     public void StepSeconds(float seconds) => Game.Step((int)MathF.Ceiling(seconds * 60));
 

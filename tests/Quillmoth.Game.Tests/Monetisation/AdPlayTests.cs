@@ -11,14 +11,25 @@ public sealed class AdPlayTests
 {
     private static readonly DateTime Noon = new(2026, 6, 10, 12, 0, 0, DateTimeKind.Local);
 
-    /// <summary>A relaunch of a player at <paramref name="level"/>, on the desktop's ad timings, at the main screen with the ads loaded.</summary>
-    private static GameHarness AtMainScreen(int level)
+    /// <summary>
+    /// A relaunch of a player at <paramref name="level"/>, on the desktop's ad timings, at the main
+    /// screen with the ads loaded; with <paramref name="simulation"/>, the ads read it as the data
+    /// folder's "platform/simulation.json".
+    /// </summary>
+    private static GameHarness AtMainScreen(int level, string store = "gp", string? simulation = null)
     {
-        var first = GameHarness.Launch(at: Noon).UntilStarted();
+        var first = GameHarness.Launch(at: Noon, store: store).UntilStarted();
         DataMng.Instance.PlayerData.Level = level;
         DataMng.Instance.PlayerData.Save();
-        var game = first.Relaunch(at: Noon);
-        TestAds.RealTimings();
+        var game = first.Relaunch(at: Noon, store: store);
+        if (simulation == null) TestAds.RealTimings();
+        else
+        {
+            string path = AdSimulationFile.PathIn(game.DataDir);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, simulation);
+            Ads.UseDesktop(game.DataDir, AppConfig.AdUnitIds());
+        }
         game.UntilStarted();
         CloseQueuedPopups(game);
         Assert.True(game.Host.StepUntil(AdMng.Instance.IsRewardedAvailable, 300), "the ads did not load");
@@ -149,31 +160,86 @@ public sealed class AdPlayTests
         Assert.Equal(strip, Ads.Network.IsBannerOnScreen(banner));
     }
 
-    [Theory]
-    [InlineData(540, 960)]
-    [InlineData(720, 1280)]
-    public void The_banner_strip_covers_none_of_the_board_s_or_the_main_screen_s_buttons(int width, int height)
+    /// <summary>Slot 1 of each of the Amazon build's formats fails its first load.</summary>
+    private static string FirstSlotsFailOnce()
     {
-        using var game = AtMainScreen(300);
+        var units = AppConfig.AdMob.Amazon;
+        var entries = new[] { units.BannerUnitIds[0], units.InterstitialUnitIds[0], units.RewardedUnitIds[0] }
+            .Select(id => $"\"{id}\": {{ \"fill\": [false] }}");
+        return "{ \"ads\": { \"units\": { " + string.Join(", ", entries) + " } } }";
+    }
+
+    [Fact]
+    public void On_Amazon_the_second_banner_serves_until_the_first_loads_a_minute_later_and_a_win_brings_the_second_interstitial()
+    {
+        using var game = AtMainScreen(12, "amazon", FirstSlotsFailOnce());
+        var units = AppConfig.AdMob.Amazon;
+        var network = Ads.Network;
+        Assert.DoesNotContain(game.Log, l => l.Contains("simulation.json", StringComparison.Ordinal));
+
+        TapPlay(game);
+        WaitForInput(game);
+        Assert.True(network.IsBannerOnScreen(units.BannerUnitIds[1]));
+        Assert.False(network.IsBannerOnScreen(units.BannerUnitIds[0]));
+        Assert.True(game.Host.StepUntil(() => network.IsBannerOnScreen(units.BannerUnitIds[0]), 60 * 62), "the first banner never came");
+        Assert.False(network.IsBannerOnScreen(units.BannerUnitIds[1]));
+
+        SolveByDragging(game);
+        TapContinue(game);
+        Assert.True(game.Host.StepUntil(() => network.Showing != null, 120), "no interstitial came up");
+        Assert.Equal(units.InterstitialUnitIds[1], network.Showing!.Info.AdUnitId);
+        game.Step();
+        Assert.False(MusicPlaying);
+        StepSeconds(game, 3);
+        game.Host.Tap(network.Showing.Panel.CloseButton!.gameObject);
+        UntilLevel(game, 13);
+        Assert.True(MusicPlaying);
+        Assert.True(game.Module<SettlementModule>().WatchIntestitial);
+    }
+
+    [Theory]
+    [InlineData("gp", 540, 960)]
+    [InlineData("gp", 720, 1280)]
+    [InlineData("amazon", 540, 960)]
+    [InlineData("amazon", 720, 1280)]
+    public void The_banner_strip_covers_none_of_the_board_s_or_the_main_screen_s_buttons(string store, int width, int height)
+    {
+        using var game = AtMainScreen(300, store);
         game.Host.Runtime.Screen.Width = width;
         game.Host.Runtime.Screen.Height = height;
-        string banner = MaxAdSDK.GetConfig().BannerUnitId;
+        // The direct network sizes a banner when its slot loads, and a loaded slot keeps its view.
+        if (store == "amazon") RemakeDirectBanners(game);
         var main = game.Module<MainUIModule>().View!;
         AdMng.Instance.ShowBanner();
         game.Step(2);
-        float stripTop = CanvasTop(Ads.Network.BannerStrip(banner)!.transform);
-        Assert.Equal(50f * CanvasViewport.ReferenceHeight / height, CanvasViewport.ReferenceHeight - stripTop, 1);
+        var strip = Assert.Single(Ads.Network.Banners, b => b.OnScreen).View!;
+        float stripTop = CanvasTop(strip.transform);
+        // 50 pixels from the mediation SDK; the direct network's adaptive height for the width.
+        float pixels = store == "gp" ? 50 : Math.Clamp(MathF.Round(width / 6.4f, MidpointRounding.AwayFromZero), 50, 90);
+        Assert.Equal(pixels * CanvasViewport.ReferenceHeight / height, CanvasViewport.ReferenceHeight - stripTop, 1);
         AssertClear(main.gameObject, stripTop);
 
         TapPlay(game);
         WaitForInput(game);
-        Assert.True(Ads.Network.IsBannerOnScreen(banner));
+        Assert.Single(Ads.Network.Banners, b => b.OnScreen);
         AssertClear(game.Module<BattleLogic>().View!.gameObject, stripTop);
         // Level 300's grid is as tall as any: its tiles end above the bar's buttons.
         var board = game.Module<BattleLogic>().View!;
         float gridBottom = CanvasBottom(board.Parent!);
-        foreach (var part in board.transform.Find("GamePanel/BottomBar")!.GetComponentsInChildren<Graphic>(true))
+        foreach (var part in board.transform.Find("GamePanel/Column/BottomBar")!.GetComponentsInChildren<Graphic>(true))
             Assert.True(CanvasTop(part.transform) > gridBottom, $"{part.name} reaches up to {CanvasTop(part.transform)}, the grid ends at {gridBottom}");
+    }
+
+    /// <summary>Each direct banner slot loads again, so its view takes the size of the window now.</summary>
+    private static void RemakeDirectBanners(GameHarness game)
+    {
+        var slots = Assert.IsType<AdMob>(AdMng.Instance.ad).bannerMng.ads;
+        foreach (var slot in slots)
+        {
+            slot.status = AdMobBanner.Status.None;
+            slot.Load().Forget();
+        }
+        Assert.True(game.Host.StepUntil(() => slots.All(s => s.IsAvailable()), 300));
     }
 
     /// <summary>Every button, with everything drawn on it (price tags and badges too, shown or not), ends above the strip.</summary>

@@ -3,7 +3,7 @@ using Quillmoth.Platform;
 
 namespace Quillmoth.Game.Tests.Monetisation;
 
-/// <summary>The facade's provider per store, and the mediation provider before and after its SDK starts.</summary>
+/// <summary>The mediation provider of the Google Play and Apple builds, before and after its SDK starts (the Amazon build's is in AdMobProviderTests).</summary>
 [Collection("game")]
 public sealed class AdProviderTests
 {
@@ -22,25 +22,6 @@ public sealed class AdProviderTests
         var loaded = ads.Network.History.Where(e => e.Call == "loaded").Select(e => e.UnitId).ToHashSet();
         Assert.Superset(loaded, new HashSet<string> { expected.BannerUnitId, expected.InterstitialUnitId, expected.RewardedUnitId });
         Assert.DoesNotContain(ads.Game.Log, l => l.Contains(expected.AppKey, StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void The_Amazon_build_gets_a_direct_provider_that_is_ready_but_has_nothing_to_show()
-    {
-        using var ads = AdGame.Start(store: "amazon", realTimings: false);
-        ads.Game.Step(30);
-        var facade = AdMng.Instance;
-        Assert.IsType<AdMob>(facade.ad);
-        Assert.True(facade.IsInit());
-        Assert.False(facade.IsRewardedAvailable());
-        Assert.Null(facade.GetNetworkName(AdType.Interstitial));
-        facade.ShowBanner();
-        Assert.False(ads.Host.Await(ads.Logic.ShowInterstitial(), 5));
-        Assert.False(ads.Host.Await(ads.Logic.ShowRewarded(), 5));
-        Assert.Equal(InterstitialNotShowReason.NoFill, ads.Last<InterstitialAdTrackEvent>().NotShowReason);
-        Assert.Equal(0, ads.Last<RewardedAdTrackEvent>().earnedRewardTime);
-        Assert.Empty(ads.Network.History);
-        Assert.Equal(0, ads.Pauses);
     }
 
     [Fact]

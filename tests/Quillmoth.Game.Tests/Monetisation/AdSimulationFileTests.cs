@@ -77,6 +77,28 @@ public sealed class AdSimulationFileTests : PlumbingTest
     }
 
     [Fact]
+    public void A_unit_the_game_does_not_have_costs_one_warning_and_is_ignored()
+    {
+        string path = Write("""{ "ads": { "units": { "u1": { "fillRate": 0.5 }, "u9": { "fillRate": 0 } } } }""");
+        var network = new SimulatedAdNetwork(_dir, ["u1", "u2"]);
+
+        string warning = Assert.Single(Warnings);
+        Assert.Contains(path, warning);
+        Assert.Contains("ads.units.u9 names no ad unit of the game; ignored", warning);
+        Assert.Equal((0.5, 1.0), (network.Unit("u1").FillRate, network.Unit("u9").FillRate));
+    }
+
+    [Fact]
+    public void Every_unit_of_both_networks_on_every_store_is_one_the_file_may_set()
+    {
+        string[] units = [.. AppConfig.AdMob.Amazon.InterstitialUnitIds, AppConfig.AdMob.Apple.BannerUnitIds[2], AppConfig.MaxAd.GP.RewardedUnitId, AppConfig.MaxAd.Apple.BannerUnitId];
+        Write("{ \"ads\": { \"units\": { " + string.Join(", ", units.Select(u => $"\"{u}\": {{ \"seed\": 3 }}")) + " } } }");
+        var network = new SimulatedAdNetwork(_dir, AppConfig.AdUnitIds());
+        Assert.Empty(Warnings);
+        Assert.All(units, u => Assert.Equal(3, network.Unit(u).Seed));
+    }
+
+    [Fact]
     public void A_file_that_does_not_parse_warns_once_and_the_game_plays_on_with_default_ads()
     {
         var game = GameHarness.Launch();

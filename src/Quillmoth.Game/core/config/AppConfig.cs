@@ -142,4 +142,18 @@ public static class AppConfig
             AdMobAppId = AdMob.GP.AppId,
         };
     }
+
+    /// <summary>Every ad unit id of every store on both ad networks: the units the desktop's simulated network may be set for.</summary>
+    public static IEnumerable<string> AdUnitIds()
+    {
+        foreach (var direct in new[] { AdMob.Apple, AdMob.GP, AdMob.Amazon })
+            foreach (string id in direct.BannerUnitIds.Concat(direct.InterstitialUnitIds).Concat(direct.RewardedUnitIds))
+                yield return id;
+        foreach (var mediation in new[] { MaxAd.Apple, MaxAd.GP })
+        {
+            yield return mediation.BannerUnitId;
+            yield return mediation.InterstitialUnitId;
+            yield return mediation.RewardedUnitId;
+        }
+    }
 }
