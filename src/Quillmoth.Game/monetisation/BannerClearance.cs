@@ -24,8 +24,18 @@ public sealed class BannerClearance : Component
     /// <summary>The scale the column has now.</summary>
     public float Scale { get; private set; } = 1f;
 
-    protected override void OnEnable() => Fit();
+    private bool _banners;
 
+    /// <summary>Asks again whether the player sees banners; the screen does it when it comes up and at each level start.</summary>
+    public void Refresh()
+    {
+        _banners = GameLogic.CheckBannerCanShow();
+        Fit();
+    }
+
+    protected override void OnEnable() => Refresh();
+
+    // The window can change size at any time.
     protected override void LateUpdate() => Fit();
 
     /// <summary>How much of the screen's bottom the build's banner takes, in canvas units; 0 before there is a screen.</summary>
@@ -42,7 +52,7 @@ public sealed class BannerClearance : Component
     private void Fit()
     {
         float scale = 1f;
-        if (GameLogic.CheckBannerCanShow())
+        if (_banners)
         {
             float limit = -CanvasViewport.ReferenceHeight / 2 + BannerCanvasHeight() + Gap;
             if (limit > Bottom && Top > limit) scale = (Top - limit) / (Top - Bottom);

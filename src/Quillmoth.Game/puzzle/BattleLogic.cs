@@ -251,6 +251,7 @@ public sealed partial class BattleLogic : IModule
 
         Scale = BoardScale(Width, Height);
         if (view.Parent != null) view.Parent.localScale = new Vector3(Scale, Scale, Scale);
+        view.Clearance?.Refresh();
 
         if (view.LuckSpin != null) view.LuckSpin.transform.localPosition = new Vector3(-1000, 0, 0);
         float w = view.centeRectTransform?.rect.width ?? 0f;

@@ -77,6 +77,8 @@ public sealed class BattleUIView : UIPanel
     public GameObject? RandomPriceBG;
     public GameObject? RandomHalfPrice;
     public Text? CashText;
+    /// <summary>Shrinks the column under the header when a taller banner needs the room.</summary>
+    public BannerClearance? Clearance;
 
     private BattleLogic? _module;
 
@@ -103,10 +105,10 @@ public sealed class BattleUIView : UIPanel
 
         BuildTopBar(panel, view);
         BuildHeader(panel, view);
-        // Below the header, one column that shrinks when a taller banner needs the room.
         var column = ViewKit.Child(panel, "Column");
         column.transform.Stretch();
-        column.AddComponent<BannerClearance>().Set(ColumnTop, ColumnBottom);
+        view.Clearance = column.AddComponent<BannerClearance>();
+        view.Clearance.Set(ColumnTop, ColumnBottom);
         BuildAnswerPanel(column, view);
         BuildWordBubble(column, view);
         BuildBoard(column, view);
