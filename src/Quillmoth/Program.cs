@@ -4,6 +4,7 @@ using Quillmoth.Engine.Raylib;
 using Quillmoth.Game;
 using Quillmoth.Platform;
 using Quillmoth.Platform.Analytics;
+using Quillmoth.Platform.ProductAnalytics;
 using Quillmoth.Platform.Purchasing;
 
 namespace Quillmoth;
@@ -67,6 +68,7 @@ public static class Program
         Ads.UseDesktop(options.DataDir, AppConfig.AdUnitIds());
         AnalyticsServices.Instance = AnalyticsServices.ForDataDirectory(options.DataDir);
         RemoteConfigService.Instance = RemoteConfigService.ForDataDirectory(options.DataDir);
+        ProductAnalyticsService.Instance = ProductAnalyticsService.ForDataDirectory(options.DataDir);
         PurchaseFramework.UseDesktop(options.DataDir, options.StoreLedger);
         DataMng.DataDirectory = options.DataDir;
 

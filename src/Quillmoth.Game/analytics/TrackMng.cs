@@ -52,16 +52,3 @@ public sealed class TrackMng
 
     internal static void ResetForTests() => _instance = null;
 }
-
-public static class TAHelp
-{
-    /// <summary>Looks the country up once per install and keeps it in OtherData.</summary>
-    public static async Task FetchCountryCode()
-    {
-        var other = DataMng.Instance.OtherData;
-        if (!string.IsNullOrEmpty(other.CountryCode)) return;
-        var code = await Util.GetCountryCode();
-        other.CountryCode = code ?? "";
-        other.Save();
-    }
-}

@@ -1,6 +1,7 @@
 using Quillmoth.Engine;
 using Quillmoth.Platform;
 using Quillmoth.Platform.Analytics;
+using Quillmoth.Platform.ProductAnalytics;
 using Quillmoth.Platform.Purchasing;
 
 namespace Quillmoth.Game;
@@ -38,6 +39,8 @@ public static class TestReset
         Ads.ResetForTests();
         RemoteConfigService.ResetForTests();
         AnalyticsServices.ResetForTests();
+        ProductAnalyticsService.ResetForTests();
+        TAHelp.ResetForTests();
         SoundManager.ResetForTests();
         GameLogic.ResetRulesForTests();
         BattleData.ResetForTests();

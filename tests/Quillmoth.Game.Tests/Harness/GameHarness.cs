@@ -3,6 +3,7 @@ using Quillmoth.Engine.UI;
 using Newtonsoft.Json.Linq;
 using Quillmoth.Platform;
 using Quillmoth.Platform.Analytics;
+using Quillmoth.Platform.ProductAnalytics;
 using Quillmoth.Platform.Purchasing;
 
 namespace Quillmoth.Game.Tests;
@@ -38,6 +39,7 @@ public sealed class GameHarness : IDisposable
         AnalyticsServices.Instance = Services;
         RemoteConfig = RemoteConfigService.ForDataDirectory(dataDir);
         RemoteConfigService.Instance = RemoteConfig;
+        ProductAnalyticsService.Instance = ProductAnalyticsService.ForDataDirectory(dataDir);
         Debug.Logger.LogEnabled = debug;
         Debug.Logger.MessageLogged += (_, line) => { lock (Log) Log.Add(line); };
         DataMng.DataDirectory = dataDir;

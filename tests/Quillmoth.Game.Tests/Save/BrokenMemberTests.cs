@@ -3,7 +3,10 @@ using Quillmoth.Engine;
 
 namespace Quillmoth.Game.Tests.Save;
 
-/// <summary>A stored member that is null or of the wrong kind loads as its default; the rest of the record loads.</summary>
+/// <summary>
+/// A stored member that is null or of the wrong kind loads as its default (a null in a field declared
+/// nullable loads as null); the rest of the record loads.
+/// </summary>
 [Collection("game")]
 public sealed class BrokenMemberTests : IDisposable
 {
@@ -36,7 +39,7 @@ public sealed class BrokenMemberTests : IDisposable
 
         var loaded = Load(record);
 
-        BrokenMembers.AssertSameFields(Activator.CreateInstance(record)!, loaded);
+        BrokenMembers.AssertSameFields(BrokenMembers.Expected(record, kind), loaded);
         var warned = _s.Log.Where(l => l.Level == LogLevel.Warning && l.Text.StartsWith("DataMng Load: ", StringComparison.Ordinal))
             .Select(l => l.Text["DataMng Load: ".Length..].Split(' ')[0]).ToList();
         Assert.Equal(BrokenMembers.Faulty(record, kind).Order(), warned.Order());

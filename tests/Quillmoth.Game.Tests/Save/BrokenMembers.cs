@@ -42,15 +42,29 @@ public static class BrokenMembers
         return scalar ? new JArray(1) : new JValue("");
     }
 
-    /// <summary>Members whose warning the broken file must raise: a null where the default is null is no fault.</summary>
+    /// <summary>Members whose warning the broken file must raise: a null where the default is null, or in a field declared nullable, is no fault.</summary>
     public static IEnumerable<string> Faulty(Type record, string kind, IEnumerable<string>? kept = null)
     {
         var fresh = Activator.CreateInstance(record)!;
         return Members(record)
             .Where(m => kept?.Contains(m.PropertyName) != true)
-            .Where(m => kind != Null || FieldDefault(fresh, m) is not null)
+            .Where(m => kind != Null || (FieldDefault(fresh, m) is not null && !DeclaredNullable(m)))
             .Select(m => record.Name + "." + m.PropertyName);
     }
+
+    /// <summary>What the broken file loads as: the defaults, but a null in a field declared nullable stays null.</summary>
+    public static object Expected(Type record, string kind)
+    {
+        var expected = Activator.CreateInstance(record)!;
+        if (kind != Null) return expected;
+        foreach (var member in Members(record).Where(DeclaredNullable))
+            record.GetField(member.UnderlyingName!)!.SetValue(expected, null);
+        return expected;
+    }
+
+    private static bool DeclaredNullable(JsonProperty member)
+        => member.DeclaringType!.GetField(member.UnderlyingName!, BindingFlags.Instance | BindingFlags.Public) is { } field
+            && new NullabilityInfoContext().Create(field).WriteState == NullabilityState.Nullable;
 
     private sealed class Missing
     {

@@ -59,7 +59,8 @@ public class OtherData : Storage
     public int HintUseNum;
 
     public bool IsAcceptGDPR;
-    public string CountryCode = "";
+    /// <summary>The country of the first lookup that found one; "" until then, null after a failed lookup.</summary>
+    public string? CountryCode = "";
 
     // Lucky spin.
     public int LastShowLuckSpinLevel = -1;

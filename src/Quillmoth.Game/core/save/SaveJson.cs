@@ -27,8 +27,9 @@ public static class SaveJson
 
     /// <summary>
     /// A new record built by its constructor and filled from the JSON; null when the text holds no
-    /// object. A member stored as null or as a value of the wrong kind keeps its constructor default
-    /// with one warning, and the rest of the record loads: the game must never meet a null list.
+    /// object. A member stored as null (unless null is its default or it is declared nullable) or as
+    /// a value of the wrong kind keeps its constructor default with one warning, and the rest of the
+    /// record loads: the game must never meet a null list.
     /// </summary>
     /// <exception cref="JsonException">The text is not one JSON object.</exception>
     public static T? FromJson<T>(string json)
@@ -47,7 +48,6 @@ public static class SaveJson
                 Debug.LogWarning($"DataMng Load: {typeof(T).Name}.{property.PropertyName} {fault}; it keeps its default");
                 continue;
             }
-            if (member.Value.Type == JTokenType.Null) continue;
             using var reader = new JObject(new JProperty(member.Name, member.Value)).CreateReader();
             Serializer.Populate(reader, record!);
         }
@@ -76,9 +76,9 @@ public static class SaveJson
         var type = property.PropertyType!;
         if (value.Type == JTokenType.Null)
         {
-            // A field whose default is null takes null as it was written; nothing else does.
+            // A field whose default is null, or that is declared nullable, takes null as it was written; nothing else does.
             bool nullable = !type.IsValueType || Nullable.GetUnderlyingType(type) != null;
-            return nullable && DefaultIsNull(property, record) ? null : "is null in the file";
+            return nullable && (DefaultIsNull(property, record) || DeclaredNullable(property)) ? null : "is null in the file";
         }
         object? converted;
         try { converted = value.ToObject(type, Serializer); }
@@ -95,6 +95,11 @@ public static class SaveJson
     private static bool DefaultIsNull(JsonProperty property, object record)
         => property.DeclaringType?.GetField(property.UnderlyingName!, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic) is { } field
            && field.GetValue(record) == null;
+
+    /// <summary>A field declared with "?" (the country after a failed lookup): the game is written to meet its null.</summary>
+    private static bool DeclaredNullable(JsonProperty property)
+        => property.DeclaringType?.GetField(property.UnderlyingName!, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic) is { } field
+           && new NullabilityInfoContext().Create(field).WriteState == NullabilityState.Nullable;
 
     private static bool HoldsNullItem(object? value)
     {
