@@ -17,11 +17,7 @@ public sealed class FirebasePropertyTrackerTests : IDisposable
 
     public FirebasePropertyTrackerTests()
     {
-        var shop = new IapShopTable();
-        shop.CreateTableFromText(
-            "Name\tKind\tType\tCashNum\tShuffleHintNum\tLetterHintNum\tWordHintNum\tMore\tShowPrice\tPrice\tTag\tNoAd\tPic\tOldPrice\tOfferCashLimit\tTitle\tDesc\tApple\tGoogle\tAmazon\n"
-            + "cashPack3\tconsumable\t0\t2600\t0\t0\t0\t0\t$4.99\t4.99\t\t0\t\t0\t-1\tcashPack3\t\ta.cashPack3\tg_cashPack3\tz.cashPack3\n");
-        GameTable.SetLoaded(new TableBase[] { shop });
+        CashPackShop.Load();
         var player = DataMng.Instance.PlayerData;
         (player.Level, player.Cash) = (5, 1000);
         BattleData.Instance.NowLevelData = LevelFive;
