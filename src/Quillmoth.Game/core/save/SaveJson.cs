@@ -92,14 +92,14 @@ public static class SaveJson
     }
 
     /// <summary>Reads fields only: a property's getter may create and save a value (the player ids).</summary>
-    private static bool DefaultIsNull(JsonProperty property, object record)
-        => property.DeclaringType?.GetField(property.UnderlyingName!, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic) is { } field
-           && field.GetValue(record) == null;
+    private static bool DefaultIsNull(JsonProperty property, object record) => FieldOf(property) is { } field && field.GetValue(record) == null;
 
     /// <summary>A field declared with "?" (the country after a failed lookup): the game is written to meet its null.</summary>
     private static bool DeclaredNullable(JsonProperty property)
-        => property.DeclaringType?.GetField(property.UnderlyingName!, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic) is { } field
-           && new NullabilityInfoContext().Create(field).WriteState == NullabilityState.Nullable;
+        => FieldOf(property) is { } field && new NullabilityInfoContext().Create(field).WriteState == NullabilityState.Nullable;
+
+    private static FieldInfo? FieldOf(JsonProperty property)
+        => property.DeclaringType?.GetField(property.UnderlyingName!, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
 
     private static bool HoldsNullItem(object? value)
     {
