@@ -51,6 +51,14 @@ public static class SceneCatalog
         ["offer-main"] = _ => OfferShowcase.MainScreen(GameBoot.Start()).Forget(),
         ["offer-board"] = o => OfferShowcase.Board(GameBoot.Start(), o.Level ?? 3).Forget(),
         ["limited-sale"] = o => OfferShowcase.Popup(GameBoot.Start(), o.Offer ?? OfferShowcase.SalePack).Forget(),
+        // The lucky spin over level 11: the board's spin button, the wheel spinning, stopping (tapped
+        // after half a second), a video hint won, the first wheel's sale pack, and the coin prize.
+        ["spin-button"] = _ => LuckySpinShowcase.Show(GameBoot.Start(), LuckySpinShowcase.Moment.Button).Forget(),
+        ["spin-wheel"] = _ => LuckySpinShowcase.Show(GameBoot.Start(), LuckySpinShowcase.Moment.Spin).Forget(),
+        ["spin-stop"] = _ => LuckySpinShowcase.Show(GameBoot.Start(), LuckySpinShowcase.Moment.Stop).Forget(),
+        ["spin-hint"] = _ => LuckySpinShowcase.Show(GameBoot.Start(), LuckySpinShowcase.Moment.Hint).Forget(),
+        ["spin-sale"] = _ => LuckySpinShowcase.Show(GameBoot.Start(), LuckySpinShowcase.Moment.Sale).Forget(),
+        ["spin-coins"] = _ => LuckySpinShowcase.Show(GameBoot.Start(), LuckySpinShowcase.Moment.Coins).Forget(),
         // The tutorial: level 1's trace with the hand mid-word, level 2's clue, the letter hint's
         // unlock, the first gold level's panel and the daily challenge's second panel.
         ["guide-trace"] = _ => GuideShowcase.Trace(GameBoot.Start()).Forget(),

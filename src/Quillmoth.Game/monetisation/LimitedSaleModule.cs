@@ -18,13 +18,6 @@ public sealed class LimitedSaleModule : IModule
     public const string TitleBeginner = "LimitedSaleUI/LimitedSale";
     public const string TitleSale = "LimitedSaleUI/DISCOUNTPACK";
 
-    private static readonly (Func<IapShopElement, int> Count, string Sprite)[] HintItems =
-    {
-        (r => r.LetterHintNum, "BattleUI/dengpao"),
-        (r => r.WordHintNum, "BattleUI/fangdajing"),
-        (r => r.ShuffleHintNum, "BattleUI/suijichongzu"),
-    };
-
     public LimitedSaleView? View;
     /// <summary>The offer's row.</summary>
     public IapShopElement? Data;
@@ -79,7 +72,7 @@ public sealed class LimitedSaleModule : IModule
             other.Save();
         }
 
-        FillHintItems(view, row);
+        PackHintItems.Fill(view.ItemParent, view.Item, row);
         view.ADS?.SetActive(!player.IsRemoveAd && !player.IsMembership && row.NoAd == 1 && row.Type != 3);
         view.MorePanel?.SetActive(row.More != 0);
         if (view.MoreTsText != null) view.MoreTsText.text = row.More.ToString(CultureInfo.InvariantCulture) + "% More";
@@ -114,23 +107,6 @@ public sealed class LimitedSaleModule : IModule
         // Added at every filling and never removed, like the popup always did.
         GameLogic.ShopPacTime.AddListener(SetShowTime);
         GameLogic.ShopPacOver.AddListener(OnOfferOver);
-    }
-
-    private void FillHintItems(LimitedSaleView view, IapShopElement row)
-    {
-        if (view.ItemParent == null || view.Item == null) return;
-        var entries = HintItems.Where(h => h.Count(row) > 0).ToList();
-        view.ItemParent.parent?.gameObject.SetActive(entries.Count > 0);
-        var items = GameLogic.AddChildrenInLayoutGroup<RectTransform>(view.ItemParent, view.Item, entries.Count, false);
-        for (int i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            item.gameObject.SetActive(true);
-            var count = item.gameObject.GetComponentInChildren<Engine.UI.Text>(true);
-            if (count != null) count.text = "+" + entries[i].Count(row).ToString(CultureInfo.InvariantCulture);
-            var icon = item.Find("ICon")?.gameObject.GetComponent<Engine.UI.Image>();
-            if (icon != null) icon.sprite = GameLogic.LoadAsset(entries[i].Sprite);
-        }
     }
 
     public void SetCashChange(int cash)
@@ -229,9 +205,7 @@ public sealed class LimitedSaleModule : IModule
         }
         var modules = ModuleMaster.Instance;
         modules.GetModule<BattleLogic>()?.CheckShopGiftBtnOpen();
-        if (row.LetterHintNum > 0) player.AddHintLetterNum(row.LetterHintNum);
-        if (row.WordHintNum > 0) player.AddHintWordNum(row.WordHintNum);
-        if (row.ShuffleHintNum > 0) player.AddShuffleNum(row.ShuffleHintNum);
+        PackHintItems.Credit(player, row);
         var gotItems = GetRewordManager.Instance;
         gotItems?.ShowGetReword(row, adsWereRemoved);
 

@@ -161,6 +161,9 @@ public sealed class BattleUIView : UIPanel
         ViewKit.Label(view.ShopBtn.gameObject, "Text", "+", 72, Cream).transform.Stretch();
     }
 
+    /// <summary>The lucky-spin button's side: the offer button's less a margin under the pause button.</summary>
+    public const float LuckSpinSize = 112f;
+
     private static void BuildHeader(GameObject panel, BattleUIView view)
     {
         // Below the top row, so a long level number stays clear of the coin.
@@ -184,14 +187,15 @@ public sealed class BattleUIView : UIPanel
         holder.transform.Place(0, 0, 150, 150);
         view.ShopPackegCtrl = OfferButtonView.Build(holder, "ShopPackegBtn", 0, 0, 120);
         view.ShopPackegBtn = view.ShopPackegCtrl.ThisBtn;
-        view.LuckSpin = ArtButton(side, "LuckSpin", "Common/slot", Palette.Leaf);
-        view.LuckSpin.transform.Place(-1000, 0, 150, 150);
-        view.LuckRound = Art(view.LuckSpin.gameObject, "LuckRound", "Common/rays", Palette.Honey.WithAlpha(0.8f));
-        view.LuckRound.transform.Place(0, 0, 150, 150);
-        view.NotimeImage = Art(view.LuckSpin.gameObject, "NotimeImage", "Common/star", Palette.Paper);
-        view.NotimeImage.transform.Place(0, 0, 84, 84);
+        // A little wheel in a glow, as big as the offer button, so it clears the pause button above.
+        view.LuckSpin = ArtButton(side, "LuckSpin", "Common/glow", Palette.SunLight);
+        view.LuckSpin.transform.Place(-1000, 0, LuckSpinSize, LuckSpinSize);
+        view.LuckRound = Art(view.LuckSpin.gameObject, "LuckRound", "WheelrewardUI/spinbtn", Palette.Honey);
+        view.LuckRound.transform.Place(0, 0, LuckSpinSize - 8, LuckSpinSize - 8);
+        view.NotimeImage = Art(view.LuckSpin.gameObject, "NotimeImage", "WheelrewardUI/spinbtn_top", Palette.Paper);
+        view.NotimeImage.transform.Place(0, 0, LuckSpinSize - 8, LuckSpinSize - 8);
         var lastTime = ViewKit.Child(view.LuckSpin.gameObject, "LastTime");
-        lastTime.transform.Place(0, -86, 150, 40);
+        lastTime.transform.Place(0, -74, 150, 40);
         view.ShowLasttime = ViewKit.Label(lastTime, "ShowLasttime", "", 32, Palette.Paper);
         view.ShowLasttime.transform.Stretch();
         lastTime.SetActive(false);

@@ -49,6 +49,21 @@ public sealed class HudLayoutTests : IDisposable
         AssertEvenlySpread();
     }
 
+    [Fact]
+    public void The_lucky_spin_button_slides_in_under_the_pause_button_clear_of_it_and_of_the_offer_button_it_pushes_aside()
+    {
+        _s.StartLevel();
+        _s.Board.ShowLuckSpinBtn(true);
+        _s.Host.Step(60);
+        var spin = WorldRect.Of(View.LuckSpin!.transform);
+        var pause = WorldRect.Of(View.PauseBtn!.transform);
+        var offer = WorldRect.Of(View.ShopPackegBtn!.transform.parent!);
+        Assert.False(spin.Overlaps(pause), $"the spin button {spin} touches the pause button {pause}");
+        Assert.False(spin.Overlaps(offer), $"the spin button {spin} touches the offer button {offer}");
+        Assert.Equal(pause.CentreX, spin.CentreX, 1);
+        Assert.True(spin.Inside(WorldRect.Of(View.transform)), "the spin button is off screen");
+    }
+
     private void AssertEvenlySpread()
     {
         var bar = View.ExtraWordBtn!.transform.parent!;

@@ -29,6 +29,7 @@ public sealed class LuckySpinGateTests : IDisposable
     [InlineData(true, 11, 0f, false, -1, 0, 500, 1, 501, true)]
     [InlineData(true, 11, 0f, false, -1, 0, 500, 2, 501, false)] // the daily cap
     [InlineData(true, 11, 0f, true, -1, 1, -1, 0, 501, false)]   // a payer's one offer counts on the regular counter
+    [InlineData(true, 11, 0f, true, -1, 0, 500, 2, 501, true)]   // a payer is held to the regular counter, not the daily cap
     public void The_gate_answers_and_records_only_a_yes(bool daily, int level, float spent, bool payer,
         int lastKey, int count, int dcLastKey, int dcCount, int dailyId, bool answer)
     {
@@ -58,5 +59,24 @@ public sealed class LuckySpinGateTests : IDisposable
         _s.Relaunch();
         Assert.Equal(answer && !daily ? key : -1, DataMng.Instance.OtherData.LastShowLuckSpinLevel);
         Assert.Equal(answer && daily ? key : -1, DataMng.Instance.OtherData.DCLastShowLuckSpinLevel);
+    }
+
+    [Fact]
+    public void A_payer_with_no_regular_offer_is_offered_on_every_new_daily_step_and_only_the_daily_fields_move()
+    {
+        var data = DataMng.Instance;
+        data.PlayerData.Level = 30;
+        data.PlayerData.IsBought = true;
+        var steps = new[] { 601, 602, 603, 604 }.Select(id => Rows.Daily(id, "SUN|SKY|AIR", 4, 3)).ToList();
+        BattleData.Instance.DCLevelList = steps;
+        for (int step = 0; step < steps.Count; step++)
+        {
+            BattleData.Instance.ChallengeIndex = step;
+            Assert.True(GameLogic.CheckLuckySpinCansShow(true), $"step {steps[step].Id} was not offered");
+            Assert.False(GameLogic.CheckLuckySpinCansShow(true), $"step {steps[step].Id} was offered twice");
+            var saved = SavedRecord.Of<OtherData>();
+            Assert.Equal((steps[step].Id, step + 1), (saved.DCLastShowLuckSpinLevel, saved.DCLuckSpinOneDayShowCount));
+            Assert.Equal((-1, 0), (saved.LastShowLuckSpinLevel, saved.LuckSpinOneDayShowCount));
+        }
     }
 }

@@ -21,6 +21,8 @@ public sealed class SpriteRenderer
         ["polygon"] = new PolygonPainter(),
         ["stroke"] = new StrokePainter(),
         ["wheel"] = new WheelPainter(),
+        ["ring"] = new RingPainter(),
+        ["sector"] = new SectorPainter(),
         ["tiles"] = new TilesPainter(),
     };
 

@@ -158,9 +158,11 @@ public static class AnimationStates
         yield return new AnimationClip("wenzinormal", 0f)
             .Animate("", ClipBinders.Scale, K(0f, 1f))
             .Animate("", ClipBinders.RotationZ, K(0f, 0f));
-        // The wheel's lights blink; the wheel slows them by lowering the animator speed.
+        // The wheel's two lamp groups light in turn, so the lights chase round the frame; the wheel
+        // slows them by lowering the animator speed.
         yield return new AnimationClip("shandengdonghua", 0.5f, loop: true)
-            .Animate("", ClipBinders.GroupAlpha, K(0f, 1f), K(0.25f, 0.35f, Ease.InOutSine), K(0.5f, 1f, Ease.InOutSine));
+            .Animate("A", ClipBinders.GroupAlpha, K(0f, 1f), K(0.2f, 1f), K(0.25f, 0.22f, Ease.InOutSine), K(0.45f, 0.22f), K(0.5f, 1f, Ease.InOutSine))
+            .Animate("B", ClipBinders.GroupAlpha, K(0f, 0.22f), K(0.2f, 0.22f), K(0.25f, 1f, Ease.InOutSine), K(0.45f, 1f), K(0.5f, 0.22f, Ease.InOutSine));
         yield return new AnimationClip("youhuitubiaodoudong", 0.6f)
             .Animate("", ClipBinders.RotationZ, K(0f, 0f), K(0.08f, -12f), K(0.16f, 12f), K(0.24f, -9f), K(0.32f, 9f), K(0.42f, -4f), K(0.52f, 0f))
             .Animate("", ClipBinders.Scale, K(0f, 1f), K(0.2f, 1.1f, Ease.OutQuad), K(0.6f, 1f, Ease.InOutSine));

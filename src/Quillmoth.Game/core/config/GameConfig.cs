@@ -133,7 +133,8 @@ public static class GameConfig
         public const bool IsOpen = true;
         public const bool IsRandomContent = false;
         public const bool IsSpinDisappear = false;
-        public const bool IsDefaultPushSaleRule = true;
+        // A switch, not a constant: the wheel keeps the other rule too.
+        public static readonly bool IsDefaultPushSaleRule = true;
         public const float SingleHighestDollar = 28.0f;
         public const int ConsequentWrongNum = 3;
         public const int TotalWrongNum = 5;

@@ -31,6 +31,8 @@ public static class GameBoot
         registry.RegisterFactory(UpdateRewardsUIModule.ViewPath, UpdateRewardsUIView.Build);
         registry.RegisterFactory(AppraisalModule.ViewPath, AppraisalView.Build);
         registry.RegisterFactory(LimitedSaleModule.ViewPath, LimitedSaleView.Build);
+        registry.RegisterFactory(WheelrewardUIModule.ViewPath, WheelrewardUIView.Build);
+        registry.RegisterFactory(LuckSpinRewardGetUIModule.ViewPath, LuckSpinRewardGetUIView.Build);
         registry.RegisterFactory(GuideModule.ViewPath, GuideView.Build);
         registry.RegisterFactory(DailyChanllengeModule.ViewPath, DailyChanllengeView.Build);
         registry.RegisterFactory(DailyChanllengeTsModule.ViewPath, DailyChanllengeTsView.Build);

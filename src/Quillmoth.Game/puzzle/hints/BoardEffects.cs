@@ -67,7 +67,7 @@ public static class BoardEffects
         return root;
     }
 
-    private static void Glow(GameObject parent, string name, string sprite, Color color, float size)
+    internal static void Glow(GameObject parent, string name, string sprite, Color color, float size)
     {
         var image = ViewKit.Box(parent, name, color);
         image.sprite = GameLogic.LoadAsset(sprite);
@@ -75,7 +75,7 @@ public static class BoardEffects
         image.transform.Place(0, 0, size, size);
     }
 
-    private static ParticleSystem Particles(GameObject parent, string name, Color a, Color b, int count,
+    internal static ParticleSystem Particles(GameObject parent, string name, Color a, Color b, int count,
         (float Min, float Max) size, (float Min, float Max) speed, (float Min, float Max) life)
     {
         var go = ViewKit.Child(parent, name);
