@@ -201,5 +201,6 @@ public sealed partial class WheelrewardUIModule
         string local = IAPSDK.Instance.GetLocalPrice(row.Name);
         if (view.PriceText != null) view.PriceText.text = local == "" ? row.ShowPrice : local;
         if (view.Reword != null) view.Reword.text = row.CashNum.ToString(CultureInfo.InvariantCulture);
+        if (view.PackPicture != null && row.Pic != "") view.PackPicture.sprite = GameLogic.LoadAsset("ShopUI/" + row.Pic);
     }
 }

@@ -36,6 +36,8 @@ public sealed class WheelrewardUIView : UIPanel
     public Animator? LightAnimator;
     public GameObject? OverLightEffect;
     public Animator? Ani;
+    /// <summary>The sale pack's picture (the shop row's <c>Pic</c>), where its coins set off.</summary>
+    public Image? PackPicture;
 
     public WheelrewardUIView() => ItemList = new List<RectTransform>();
 
@@ -55,7 +57,9 @@ public sealed class WheelrewardUIView : UIPanel
     public static GameObject Build()
     {
         var (root, view) = ViewKit.ViewRoot<WheelrewardUIView>("WheelrewardUI");
+        // Darker than a card's veil: the board's own title would show through the wheel's.
         view.Mask = ViewKit.Veil(root, "Mask");
+        view.Mask.color = Palette.Shade.WithAlpha(0.86f);
 
         var stage = ViewKit.Child(root, "Stage");
         stage.transform.Stretch();
@@ -196,10 +200,10 @@ public sealed class WheelrewardUIView : UIPanel
         var stage = SpriteKit.Picture(card, "Stage", "Common/panel_inner");
         stage.transform.Place(0, 120, 760, 380);
         SpriteKit.Picture(stage.gameObject, "Glow", "Common/glow").transform.Place(0, 40, 420, 340);
-        var heap = SpriteKit.Picture(stage.gameObject, "StartPoint", "ShopUI/coins_4");
-        heap.transform.Place(0, 46, 300, 230);
-        heap.preserveAspect = true;
-        view.StartPoint = heap.transform;
+        view.PackPicture = SpriteKit.Picture(stage.gameObject, "StartPoint", "ShopUI/offer_cash1");
+        view.PackPicture.transform.Place(0, 46, 320, 240);
+        view.PackPicture.preserveAspect = true;
+        view.StartPoint = view.PackPicture.transform;
 
         var coins = ViewKit.Stack<HorizontalLayoutGroup>(stage.gameObject, "Coins", 14);
         coins.transform.Place(0, -132, 600, 100);
