@@ -3,7 +3,7 @@ namespace Quillmoth.Game;
 /// <summary>
 /// Debug scenes of the lucky spin over level 11 of a player who has reached it, for screenshots:
 /// the spin button on the board, the wheel spinning and stopping, a hint prize, the sale pack
-/// (the first wheel's prize) and the coin prize popup.
+/// (the first wheel's prize, for a player who once spent $2.99) and the coin prize popup.
 /// </summary>
 public static class LuckySpinShowcase
 {
@@ -41,6 +41,12 @@ public static class LuckySpinShowcase
                 popup.StartModule(1, null);
                 popup.InitUI(prize);
                 return;
+            case Moment.Sale:
+                // A player whose dearest purchase was $2.99: the ladder's next rung gives hints too.
+                player.IsBought = true;
+                player.Save();
+                DataMng.Instance.StatData.SingleHighestDollar = 2.99f;
+                break;
             case Moment.Hint:
                 // A later wheel, seeded to stop on a hint that asks for a video.
                 var other = DataMng.Instance.OtherData;

@@ -158,12 +158,19 @@ public sealed class WheelrewardUIView : UIPanel
         return slot.transform;
     }
 
+    /// <summary>A prize panel over the dimmed wheel: a paper card with its title on a ribbon across its top edge.</summary>
+    private static GameObject PrizeCard(GameObject root, string name, float width, float height, string title, int fontSize)
+    {
+        var card = SpriteKit.Picture(root, name, "Common/panel").gameObject;
+        card.transform.Place(0, 70, width, height);
+        SpriteKit.RibbonTitle(card, title, fontSize).transform.parent!.anchoredPosition = new Vector2(0, height / 2 - 20);
+        return card;
+    }
+
     /// <summary>A hint prize: its picture in a glow, its name, and the video mark when it asks for a video.</summary>
     private static GameObject BuildRewardPanel(GameObject root, WheelrewardUIView view)
     {
-        var card = SpriteKit.Picture(root, "RewardPanel", "Common/panel").gameObject;
-        card.transform.Place(0, 70, 780, 660);
-        SpriteKit.RibbonTitle(card, "You Won!", 60).transform.parent!.anchoredPosition = new Vector2(0, 310);
+        var card = PrizeCard(root, "RewardPanel", 780, 660, "You Won!", 60);
 
         var glow = SpriteKit.Picture(card, "Glow", "Common/glow");
         glow.transform.Place(0, 50, 420, 420);
@@ -193,9 +200,7 @@ public sealed class WheelrewardUIView : UIPanel
     /// <summary>The sale pack: its coins on a stage with the bonus and no-ads badges, its hint chips and its price.</summary>
     private static GameObject BuildSalePanel(GameObject root, WheelrewardUIView view)
     {
-        var card = SpriteKit.Picture(root, "LimitedSimpePanel", "Common/panel").gameObject;
-        card.transform.Place(0, 70, 860, 820);
-        SpriteKit.RibbonTitle(card, "Special Offer", 58).transform.parent!.anchoredPosition = new Vector2(0, 390);
+        var card = PrizeCard(root, "LimitedSimpePanel", 860, 820, "Special Offer", 58);
 
         var stage = SpriteKit.Picture(card, "Stage", "Common/panel_inner");
         stage.transform.Place(0, 120, 760, 380);
@@ -205,29 +210,9 @@ public sealed class WheelrewardUIView : UIPanel
         view.PackPicture.preserveAspect = true;
         view.StartPoint = view.PackPicture.transform;
 
-        var coins = ViewKit.Stack<HorizontalLayoutGroup>(stage.gameObject, "Coins", 14);
-        coins.transform.Place(0, -132, 600, 100);
-        coins.childControlWidth = true;
-        var coin = SpriteKit.Picture(coins.gameObject, "Coin", "Common/jinbida");
-        coin.transform.Place(0, 0, 84, 84);
-        coin.gameObject.AddComponent<LayoutElement>().preferredWidth = 84;
-        view.Reword = ViewKit.Label(coins.gameObject, "Reword", "0", 78, Palette.Ink);
-        view.Reword.transform.Place(0, 4, 360, 100);
-
-        view.MorePanel = SpriteKit.Picture(stage.gameObject, "MorePanel", "LimitedSaleUI/burst").gameObject;
-        view.MorePanel.transform.Place(296, 150, 200, 200);
-        view.MorePanel.transform.localRotationZ = -12f;
-        view.MoreTsText = ViewKit.Label(view.MorePanel, "MoreTsText", "", 40, Palette.Cream);
-        view.MoreTsText.transform.Place(0, 2, 144, 116);
-        view.MoreTsText.BestFit(26, 40);
-        view.MoreTsText.DropShadow(Shadowed);
-
-        view.ADS = SpriteKit.Picture(stage.gameObject, "ADS", "ShopUI/no_ads").gameObject;
-        view.ADS.transform.Place(-296, 150, 160, 160);
-        view.ADS.transform.localRotationZ = 10f;
-        var noAds = ViewKit.Label(view.ADS, "Text", "No Ads", 32, Palette.Coral);
-        noAds.transform.Place(0, -80, 200, 48);
-        noAds.gameObject.AddComponent<Outline>().effectColor = Palette.Cream;
+        view.Reword = PackBadges.Coins(stage.gameObject, -132, 600, 100, 84, 78);
+        (view.MorePanel, view.MoreTsText) = PackBadges.More(stage.gameObject, 296, 150, 200, 40);
+        view.ADS = PackBadges.NoAds(stage.gameObject, -296, 150, 160, 32);
 
         // Below the stage, centred as a block: a pack without hint items closes up round its price.
         var details = ViewKit.Stack<VerticalLayoutGroup>(card, "Details", 24);
@@ -237,17 +222,7 @@ public sealed class WheelrewardUIView : UIPanel
         var row = ViewKit.Stack<HorizontalLayoutGroup>(items, "ItemParent", 22);
         row.transform.Place(0, 0, 800, 116);
         view.ItemParent = row.transform;
-        var chip = SpriteKit.Picture(card, "Item", "Common/rounded");
-        chip.color = Palette.PaperDeep;
-        chip.transform.Place(0, 0, 220, 110);
-        var chipIcon = SpriteKit.Picture(chip.gameObject, "ICon", "BattleUI/dengpao");
-        chipIcon.transform.Place(-54, 0, 96, 96);
-        chipIcon.preserveAspect = true;
-        var chipCount = ViewKit.Label(chip.gameObject, "Num", "+1", 54, Palette.Ink);
-        chipCount.transform.Place(52, 2, 116, 86);
-        chipCount.BestFit(34, 54);
-        chip.gameObject.SetActive(false);
-        view.Item = chip.gameObject;
+        view.Item = PackBadges.Chip(card, 220, 110, 54);
 
         var tag = SpriteKit.Picture(details.gameObject, "Price", "Common/rounded");
         tag.color = Palette.Coral;

@@ -120,34 +120,9 @@ public sealed class LimitedSaleView : UIPanel
         view.Picture.transform.Place(0, 52, 380, 320);
         view.Picture.preserveAspect = true;
 
-        var coins = ViewKit.Child(stage.gameObject, "Coins");
-        coins.transform.Place(0, -160, 700, 112);
-        var row = coins.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 14;
-        row.childAlignment = TextAnchor.MiddleCenter;
-        row.childControlWidth = true;
-        row.childControlHeight = false;
-        row.childForceExpandWidth = row.childForceExpandHeight = false;
-        var coin = SpriteKit.Picture(coins, "Coin", "Common/jinbida");
-        coin.transform.Place(0, 0, 96, 96);
-        coin.gameObject.AddComponent<LayoutElement>().preferredWidth = 96;
-        view.Reword = ViewKit.Label(coins, "Reword", "0", 84, Palette.Ink);
-        view.Reword.transform.Place(0, 4, 400, 112);
-
-        view.MorePanel = SpriteKit.Picture(stage.gameObject, "MorePanel", "LimitedSaleUI/burst").gameObject;
-        view.MorePanel.transform.Place(300, 168, 210, 210);
-        view.MorePanel.transform.localRotationZ = -12f;
-        view.MoreTsText = ViewKit.Label(view.MorePanel, "MoreTsText", "", 42, Palette.Cream);
-        view.MoreTsText.transform.Place(0, 2, 150, 120);
-        view.MoreTsText.BestFit(28, 42);
-        view.MoreTsText.DropShadow(Shadowed);
-
-        view.ADS = SpriteKit.Picture(stage.gameObject, "ADS", "ShopUI/no_ads").gameObject;
-        view.ADS.transform.Place(-300, 168, 170, 170);
-        view.ADS.transform.localRotationZ = 10f;
-        var noAds = ViewKit.Label(view.ADS, "Text", "No Ads", 34, Palette.Coral);
-        noAds.transform.Place(0, -84, 200, 50);
-        noAds.gameObject.AddComponent<Outline>().effectColor = Palette.Cream;
+        view.Reword = PackBadges.Coins(stage.gameObject, -160, 700, 112, 96, 84);
+        (view.MorePanel, view.MoreTsText) = PackBadges.More(stage.gameObject, 300, 168, 210, 42);
+        view.ADS = PackBadges.NoAds(stage.gameObject, -300, 168, 170, 34);
     }
 
     /// <summary>The hint items: one chip per kind the pack gives, centred in a row.</summary>
@@ -164,16 +139,6 @@ public sealed class LimitedSaleView : UIPanel
         row.childForceExpandWidth = row.childForceExpandHeight = false;
         view.ItemParent = parent.transform;
 
-        var chip = SpriteKit.Picture(card, "Item", "Common/rounded");
-        chip.color = Palette.PaperDeep;
-        chip.transform.Place(0, 0, 230, 116);
-        var icon = SpriteKit.Picture(chip.gameObject, "ICon", "BattleUI/dengpao");
-        icon.transform.Place(-56, 0, 104, 104);
-        icon.preserveAspect = true;
-        var count = ViewKit.Label(chip.gameObject, "Num", "+1", 56, Palette.Ink);
-        count.transform.Place(54, 2, 120, 90);
-        count.BestFit(36, 56);
-        chip.gameObject.SetActive(false);
-        view.Item = chip.gameObject;
+        view.Item = PackBadges.Chip(card, 230, 116, 56);
     }
 }
