@@ -142,6 +142,8 @@ public sealed class RaylibHost : IDisposable
         ReadButton(input, 2, RL.MouseButton.Middle);
         float wheel = GetMouseWheelMove();
         if (wheel != 0) input.Scroll(wheel);
+        foreach (int held in input.HeldKeys)
+            if (!IsKeyDown((RL.KeyboardKey)held)) input.ReleaseKey(held);
         for (int key = GetKeyPressed(); key != 0; key = GetKeyPressed()) input.PressKey(key);
         for (int ch = GetCharPressed(); ch != 0; ch = GetCharPressed()) input.Type(char.ConvertFromUtf32(ch));
         input.BeginFrame();

@@ -8,6 +8,7 @@ namespace Quillmoth.Engine.Raylib;
 public sealed class RaylibRenderer : IDisposable
 {
     private readonly Dictionary<Texture2D, RL.Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture2D, int> _revisions = new(ReferenceEqualityComparer.Instance);
     private readonly FontCache _fonts = new();
     private readonly Stack<Rect> _clips = new();
 
@@ -59,6 +60,9 @@ public sealed class RaylibRenderer : IDisposable
                 case DrawKind.Iris:
                     DrawIris(in cmd, vp);
                     break;
+                case DrawKind.Triangles when cmd.Texture != null && cmd.Vertices != null:
+                    DrawTriangles(in cmd, vp);
+                    break;
                 case DrawKind.PushClip:
                     {
                         var r = vp.ToWindow(cmd.Dest);
@@ -103,6 +107,40 @@ public sealed class RaylibRenderer : IDisposable
             }
         }
         EndClip();
+    }
+
+    private void DrawTriangles(in DrawCommand cmd, CanvasViewport vp)
+    {
+        var tex = Upload(cmd.Texture!);
+        if (tex.Id == 0) return;
+        var vertices = cmd.Vertices!;
+        int end = Math.Min(cmd.VertexStart + cmd.VertexCount, vertices.Length);
+        // Whole-pixel offsets keep the GUI's pixel-aligned text sharp beside an odd letterbox.
+        float ox = MathF.Round(vp.OffsetX), oy = MathF.Round(vp.OffsetY), scale = vp.Scale;
+        const int chunk = 3 * 1024;
+        // GUI meshes come in either winding; the batch so far keeps the culling it was made with.
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableBackfaceCulling();
+        for (int from = cmd.VertexStart; from + 2 < end; from += chunk)
+        {
+            int to = Math.Min(from + chunk, end - (end - from) % 3);
+            RL.Rlgl.CheckRenderBatchLimit(to - from);
+            // Beginning a new mode binds the default texture: bind ours after it.
+            RL.Rlgl.Begin(RL.DrawMode.Triangles);
+            RL.Rlgl.SetTexture(tex.Id);
+            for (int i = from; i < to; i++)
+            {
+                ref readonly var v = ref vertices[i];
+                uint c = v.Rgba;
+                RL.Rlgl.Color4ub((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
+                RL.Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                RL.Rlgl.Vertex2f(v.Position.X * scale + ox, v.Position.Y * scale + oy);
+            }
+            RL.Rlgl.End();
+            RL.Rlgl.SetTexture(0);
+        }
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawText(in DrawCommand cmd, CanvasViewport vp)
@@ -222,9 +260,18 @@ public sealed class RaylibRenderer : IDisposable
 
     private RL.Texture2D Upload(Texture2D texture)
     {
-        if (_textures.TryGetValue(texture, out var tex)) return tex;
+        if (_textures.TryGetValue(texture, out var tex))
+        {
+            if (texture.Pixels == null || _revisions[texture] == texture.Revision) return tex;
+            if (tex.Id != 0) UnloadTexture(tex);
+        }
         tex = default;
-        if (texture.SourcePath != null && File.Exists(texture.SourcePath))
+        _revisions[texture] = texture.Revision;
+        if (texture.Pixels != null)
+        {
+            tex = UploadPixels(texture.Pixels, texture.width, texture.height);
+        }
+        else if (texture.SourcePath != null && File.Exists(texture.SourcePath))
         {
             tex = LoadTexture(texture.SourcePath);
             GenTextureMipmaps(ref tex);
@@ -237,6 +284,18 @@ public sealed class RaylibRenderer : IDisposable
         _textures[texture] = tex;
         texture.Native = tex;
         return tex;
+    }
+
+    /// <summary>Pixels made in memory, drawn at about their own size: no mipmaps.</summary>
+    private static unsafe RL.Texture2D UploadPixels(byte[] rgba, int width, int height)
+    {
+        fixed (byte* data = rgba)
+        {
+            var image = new RL.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+            var tex = LoadTextureFromImage(image);
+            SetTextureFilter(tex, RL.TextureFilter.Bilinear);
+            return tex;
+        }
     }
 
     public void Dispose()

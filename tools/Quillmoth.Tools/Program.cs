@@ -13,6 +13,7 @@ public static class Program
         ["print-board"] = Levels.LevelCommands.PrintBoard,
         ["build-atlases"] = AtlasBuilder.BuildAtlasesCommand.Run,
         ["build-sounds"] = Sound.BuildSoundsCommand.Run,
+        ["build-fonts"] = Fonts.BuildFontsCommand.Run,
     };
 
     public static int Main(string[] args)

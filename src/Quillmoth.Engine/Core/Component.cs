@@ -48,6 +48,8 @@ public abstract class Component : EngineObject
     protected internal virtual void Update() { }
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void LateUpdate() { }
+    /// <summary>Once a frame after the late updates: immediate-mode GUI calls go here.</summary>
+    protected internal virtual void OnGUI() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationPause(bool pauseStatus) { }

@@ -99,6 +99,14 @@ public sealed class HeadlessHost : IDisposable
     public void PointerDown(int button = 0) => Runtime.Input.PressButton(button);
     public void PointerUp(int button = 0) => Runtime.Input.ReleaseButton(button);
 
+    // ---- keys, typed text and fingers (window pixels) ----
+    public void KeyDown(KeyCode key) => Runtime.Input.PressKey((int)key);
+    public void KeyUp(KeyCode key) => Runtime.Input.ReleaseKey((int)key);
+    public void Type(string text) => Runtime.Input.Type(text);
+    public void TouchDown(int fingerId, Vector2 windowPixels) => Runtime.Input.BeginTouch(fingerId, windowPixels);
+    public void TouchMove(int fingerId, Vector2 windowPixels) => Runtime.Input.MoveTouch(fingerId, windowPixels);
+    public void TouchUp(int fingerId) => Runtime.Input.EndTouch(fingerId);
+
     public void Dispose()
     {
         SynchronizationContext.SetSynchronizationContext(_previousContext);

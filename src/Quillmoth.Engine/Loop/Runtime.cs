@@ -28,6 +28,8 @@ public sealed class Runtime
     /// <summary>Sound: silent until the host hands it an audio device.</summary>
     public AudioSystem Audio { get; }
     public DrawList DrawList { get; } = new();
+    /// <summary>The immediate-mode GUI, once something has installed one.</summary>
+    public IImmediateGui? Gui { get; set; }
     public bool IsPaused { get; private set; }
     public bool HasFocus { get; private set; } = true;
     public bool QuitRequested { get; private set; }
@@ -104,6 +106,7 @@ public sealed class Runtime
         Routines.RunDue();
         Context.Pump();
         RunUpdates(static c => c.LateUpdate());
+        RunGuiPass();
         Routines.RunEndOfFrame();
         FlushDestroys();
         clock.FrameCount++;
@@ -135,6 +138,17 @@ public sealed class Runtime
     private void RunUpdatePhase()
     {
         try { UpdatePhase?.Invoke(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    private void RunGuiPass()
+    {
+        // A GUI installed by one of the calls opens its own pass.
+        var gui = Gui;
+        try { gui?.BeginPass(); }
+        catch (Exception e) { Debug.LogException(e); }
+        RunUpdates(static c => c.OnGUI());
+        try { Gui?.EndPass(); }
         catch (Exception e) { Debug.LogException(e); }
     }
 
@@ -208,6 +222,8 @@ public sealed class Runtime
     {
         DrawList.Clear();
         DrawPhase?.Invoke(DrawList);
+        try { Gui?.Draw(DrawList); }
+        catch (Exception e) { Debug.LogException(e); }
     }
 
     // ---- app lifecycle, sent by the host ----

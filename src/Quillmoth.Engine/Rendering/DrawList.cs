@@ -15,6 +15,27 @@ public enum DrawKind
     NineSlice,
     /// <summary>Dest filled with Color except a round hole of <see cref="DrawCommand.Radius"/> around Origin (an iris).</summary>
     Iris,
+    /// <summary>A textured triangle list: <see cref="DrawCommand.VertexCount"/> vertices from <see cref="DrawCommand.Vertices"/>, three a triangle.</summary>
+    Triangles,
+}
+
+/// <summary>
+/// One vertex of a triangle list: a canvas point, a texture coordinate (0..1 across the texture)
+/// and a colour packed as bytes red, green, blue, alpha from the lowest up.
+/// </summary>
+[System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+public struct MeshVertex
+{
+    public Vector2 Position;
+    public Vector2 Uv;
+    public uint Rgba;
+
+    public MeshVertex(Vector2 position, Vector2 uv, uint rgba)
+    {
+        Position = position;
+        Uv = uv;
+        Rgba = rgba;
+    }
 }
 
 /// <summary>
@@ -45,6 +66,10 @@ public struct DrawCommand
     public float[]? GlyphOffsets;
     /// <summary>For an iris: the hole's radius in canvas units (0 covers Dest whole).</summary>
     public float Radius;
+    /// <summary>For triangles: the vertex array (shared by several commands) and the run this command draws.</summary>
+    public MeshVertex[]? Vertices;
+    public int VertexStart;
+    public int VertexCount;
 }
 
 /// <summary>The frame's drawing, built by whatever draws and played back by the host's backend.</summary>
@@ -80,6 +105,10 @@ public sealed class DrawList
     /// <summary>Covers <paramref name="dest"/> except a round hole at <paramref name="centre"/> (canvas units).</summary>
     public void Iris(Rect dest, Vector2 centre, float radius, Color color)
         => _commands.Add(new DrawCommand { Kind = DrawKind.Iris, Dest = dest, Origin = centre - dest.position, Radius = MathF.Max(0f, radius), Color = color });
+
+    /// <summary>Triangles from <paramref name="vertices"/>[start .. start + count), textured by <paramref name="texture"/> (a whole-texture image).</summary>
+    public void Triangles(Texture2D texture, MeshVertex[] vertices, int start, int count)
+        => _commands.Add(new DrawCommand { Kind = DrawKind.Triangles, Texture = texture, Vertices = vertices, VertexStart = start, VertexCount = count });
 
     public void PushClip(Rect rect) => _commands.Add(new DrawCommand { Kind = DrawKind.PushClip, Dest = rect });
     public void PopClip() => _commands.Add(new DrawCommand { Kind = DrawKind.PopClip });

@@ -12,14 +12,20 @@ public sealed class TextAsset
     }
 }
 
-/// <summary>An image. <see cref="Native"/> is the backend's handle; headless runs keep only the size.</summary>
+/// <summary>
+/// An image: a file, or pixels made in memory (red, green, blue, alpha bytes, rows from the top).
+/// <see cref="Native"/> is the backend's handle; headless runs keep only the size.
+/// </summary>
 public sealed class Texture2D
 {
     public string name { get; }
-    public int width { get; }
-    public int height { get; }
+    public int width { get; private set; }
+    public int height { get; private set; }
     public string? SourcePath { get; }
     public object? Native { get; set; }
+    public byte[]? Pixels { get; private set; }
+    /// <summary>Counts replacements of <see cref="Pixels"/>, so a backend knows to upload again.</summary>
+    public int Revision { get; private set; }
 
     public Texture2D(string name, int width, int height, string? sourcePath = null)
     {
@@ -27,6 +33,17 @@ public sealed class Texture2D
         this.width = width;
         this.height = height;
         SourcePath = sourcePath;
+    }
+
+    public Texture2D(string name, int width, int height, byte[] rgba) : this(name, width, height) => SetPixels(width, height, rgba);
+
+    public void SetPixels(int newWidth, int newHeight, byte[] rgba)
+    {
+        if (rgba.Length != newWidth * newHeight * 4) throw new ArgumentException($"{newWidth} x {newHeight} pixels need {newWidth * newHeight * 4} bytes, not {rgba.Length}");
+        width = newWidth;
+        height = newHeight;
+        Pixels = rgba;
+        Revision++;
     }
 }
 

@@ -13,6 +13,8 @@ internal sealed class PointerInput
     private readonly Runtime _runtime;
     private readonly List<RaycastResult> _hits = new(8);
     private bool _hasPosition;
+    // A press that began on the immediate-mode GUI is the GUI's until it is released.
+    private bool _guiPress;
 
     public PointerEventData Data { get; } = new();
 
@@ -34,9 +36,19 @@ internal sealed class PointerInput
         data.scrollDelta = new Vector2(0, input.ScrollDelta);
         _hasPosition = true;
 
-        _ui.RaycastAll(data.canvasPosition, _hits, refresh: false);
+        bool onGui = _runtime.Gui?.CapturesPointer(data.canvasPosition) ?? false;
+        if (onGui || _guiPress) _hits.Clear();
+        else _ui.RaycastAll(data.canvasPosition, _hits, refresh: false);
         data.pointerCurrentRaycast = _hits.Count > 0 ? _hits[0] : default;
         var over = data.pointerCurrentRaycast.gameObject;
+
+        if (input.GetButtonDown(0) && onGui && data.pointerPress == null && data.pointerDrag == null) _guiPress = true;
+        if (_guiPress)
+        {
+            HandleEnterExit(null);
+            if (input.GetButtonUp(0) || !input.GetButton(0)) _guiPress = false;
+            return;
+        }
 
         if (input.GetButtonDown(0)) Press(over);
         HandleEnterExit(over);

@@ -29,6 +29,9 @@ public sealed class TrueTypeMetrics
 
     public bool HasGlyph(int codepoint) => _glyphs.ContainsKey(codepoint);
 
+    /// <summary>Every character the font maps to a glyph.</summary>
+    public IEnumerable<int> Codepoints => _glyphs.Keys;
+
     /// <summary>Advance width in font units; characters the font lacks use glyph 0's.</summary>
     public int AdvanceUnits(int codepoint)
     {

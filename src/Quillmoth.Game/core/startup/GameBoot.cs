@@ -45,6 +45,9 @@ public static class GameBoot
         // A window wider than the phone shows the game's own backdrop beside it, not black bars.
         Runtime.Current.Screen.LetterboxColor = Palette.Backdrop;
         var go = new GameObject("GameStart");
-        return go.AddComponent<GameStart>();
+        var start = go.AddComponent<GameStart>();
+        // In every build: the panel itself stays dark outside a debug build.
+        go.AddComponent<DebugTools>();
+        return start;
     }
 }
