@@ -72,6 +72,10 @@ public static class SceneCatalog
         ["calendar-solved"] = _ => CalendarShowcase.SolvedReturn(GameBoot.Start()).Forget(),
         ["dc-invite-new"] = _ => CalendarShowcase.Invitation(GameBoot.Start(), GameConfig.DC.UnlockLevel).Forget(),
         ["dc-invite-today"] = _ => CalendarShowcase.Invitation(GameBoot.Start(), 30).Forget(),
+        // The developer panel (with --debug): its button over the main screen, its settings, its pack list.
+        ["gm-button"] = _ => DebugToolsShowcase.Button(GameBoot.Start()).Forget(),
+        ["gm-settings"] = _ => DebugToolsShowcase.Settings(GameBoot.Start()).Forget(),
+        ["gm-packs"] = _ => DebugToolsShowcase.Packs(GameBoot.Start()).Forget(),
         ["test-pattern"] = _ => TestPattern.Create(),
         ["message-box-demo"] = OverlayDemoScenes.MessageBox,
         ["coin-fly-demo"] = OverlayDemoScenes.CoinFly,

@@ -25,6 +25,9 @@ public sealed class Animator : Component
 
     public AnimationClip? CurrentClip => _clip;
 
+    /// <summary>Every <see cref="Play"/> of a known state, whether it starts the state or lets it go on.</summary>
+    public event Action<string>? Played;
+
     /// <summary>Gives this animator a clip of its own, found before the game-wide table.</summary>
     public void AddClip(AnimationClip clip) => _own[clip.Name] = clip;
 
@@ -49,6 +52,7 @@ public sealed class Animator : Component
             if (_warned.Add(stateName)) Debug.LogWarning($"Animator on {name}: no state named {stateName}");
             return;
         }
+        Played?.Invoke(stateName);
         if (float.IsNegativeInfinity(normalizedTime))
         {
             bool running = _clip == clip && (clip.Loop || _time < clip.Length);

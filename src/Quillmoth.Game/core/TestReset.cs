@@ -52,5 +52,6 @@ public static class TestReset
         SaveNotices.ResetForTests();
         GameNetwork.ResetForTests();
         GameLogic.ResetChangeSignalsForTests();
+        DebugGui.Shutdown();
     }
 }

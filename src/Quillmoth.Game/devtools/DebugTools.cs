@@ -94,12 +94,22 @@ public sealed class DebugTools : Component
         gui.Color = Color.white;
         gui.ContentColor = Color.red;
         gui.ButtonFontSize = FontSize;
-        if (gui.Button(GmButtonRect, GmText))
-        {
-            isopengm = !isopengm;
-            Refill();
-        }
+        if (gui.Button(GmButtonRect, GmText)) ToggleWindow();
         if (isopengm) window01 = gui.Window(0, window01, DoMyWindow, GmText);
+    }
+
+    /// <summary>What the "GM" button does: opens or closes the window, its fields refilled from the game.</summary>
+    public void ToggleWindow()
+    {
+        isopengm = !isopengm;
+        Refill();
+    }
+
+    /// <summary>What "进入商店列表" does: the offer packs in table order, in the window's pack list.</summary>
+    public void ShowPackList()
+    {
+        packgeList = GameTable.GetTable<IapShopTable>().GetAllElement().Where(r => r.Type is 1 or 2).ToList();
+        IsShowShopPac = true;
     }
 
     /// <summary>The fields and switches as the game stands now.</summary>
@@ -165,11 +175,7 @@ public sealed class DebugTools : Component
         if (gui.Button(BombText, 50)) Bomb();
         gui.Space(20);
         if (gui.Button(SetText, 50)) SetProperties();
-        if (gui.Button(PackListText, 50))
-        {
-            packgeList = GameTable.GetTable<IapShopTable>().GetAllElement().Where(r => r.Type is 1 or 2).ToList();
-            IsShowShopPac = true;
-        }
+        if (gui.Button(PackListText, 50)) ShowPackList();
         gui.EndHorizontal();
     }
 

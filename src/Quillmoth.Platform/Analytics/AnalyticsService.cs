@@ -2,6 +2,17 @@ using Newtonsoft.Json.Linq;
 
 namespace Quillmoth.Platform.Analytics;
 
+/// <summary>The analytics service's own log levels, most verbose first.</summary>
+public enum AnalyticsLogLevel
+{
+    Verbose,
+    Debug,
+    Info,
+    Warning,
+    Error,
+    Assert,
+}
+
 /// <summary>
 /// The analytics service on the desktop: every call becomes one line of "platform/analytics.jsonl".
 /// Event parameters keep their type on the line (whole numbers, floating-point numbers, texts).
@@ -20,6 +31,9 @@ public sealed class AnalyticsService
 
     public void SetAnalyticsCollectionEnabled(bool enabled) =>
         _calls.Make("SetAnalyticsCollectionEnabled", new JObject { ["enabled"] = enabled });
+
+    /// <summary>How much the service itself writes to its own log; the desktop only records the choice.</summary>
+    public void SetLogLevel(AnalyticsLogLevel level) => _calls.Make("SetLogLevel", new JObject { ["level"] = level.ToString() });
 
     public void SetUserId(string userId) => _calls.Make("SetUserId", new JObject { ["userId"] = userId });
 

@@ -12,10 +12,10 @@ internal static class DebugGuiSkin
 {
     public static readonly Color Window = new(0.09f, 0.09f, 0.11f, 0.94f);
     public static readonly Color Title = new(0.04f, 0.04f, 0.05f, 1f);
-    public static readonly Color Button = new(0.17f, 0.17f, 0.20f, 1f);
+    public static readonly Color Button = new(0.16f, 0.16f, 0.19f, 1f);
     public static readonly Color ButtonHovered = new(0.24f, 0.24f, 0.28f, 1f);
     public static readonly Color ButtonActive = new(0.10f, 0.10f, 0.12f, 1f);
-    public static readonly Color Selected = new(0.30f, 0.30f, 0.36f, 1f);
+    public static readonly Color Selected = new(0.02f, 0.02f, 0.03f, 1f);
     public static readonly Color SelectedEdge = new(0.92f, 0.92f, 0.95f, 1f);
     public static readonly Color Field = new(0.02f, 0.02f, 0.03f, 1f);
     public static readonly Color Edge = new(0.45f, 0.45f, 0.50f, 1f);

@@ -159,9 +159,14 @@ internal sealed unsafe partial class ImGuiDebugGui
                 ImGui.PushStyleColor(ImGuiCol.Button, DebugGuiSkin.V(DebugGuiSkin.Selected * Color));
                 ImGui.PushStyleColor(ImGuiCol.ButtonHovered, DebugGuiSkin.V(DebugGuiSkin.Selected * Color));
                 ImGui.PushStyleColor(ImGuiCol.Border, DebugGuiSkin.V(DebugGuiSkin.SelectedEdge * Color));
+                ImGui.PushStyleVar(ImGuiStyleVar.FrameBorderSize, MathF.Max(2, 4 * _scale));
             }
             if (ImGui.Button(labels[i] + id + "_" + i, new Vector2(width, 0))) result = i;
-            if (on) ImGui.PopStyleColor(3);
+            if (on)
+            {
+                ImGui.PopStyleVar();
+                ImGui.PopStyleColor(3);
+            }
             Record(DebugGuiItemKind.Toolbar, labels[i], ButtonFontSize, on);
         }
         ImGui.EndGroup();

@@ -81,14 +81,6 @@ internal sealed unsafe class ImGuiFontAtlas : IDisposable
         atlas.SetTexID((IntPtr)1);
         atlas.ClearTexData();
         Texture.SetPixels(width, height, copy);
-        if (Environment.GetEnvironmentVariable("QM_DUMP_ATLAS") is { } dump)
-        {
-            using var f = File.Create(dump);
-            var header = System.Text.Encoding.ASCII.GetBytes($"P5 {width} {height} 255\n");
-            f.Write(header);
-            for (int i = 0; i < width * height; i++) f.WriteByte(copy[i * 4 + 3]);
-            Console.WriteLine($"atlas {width}x{height} sizes {string.Join(",", _sizes)} scale {scale} rgb0 {copy[0]},{copy[1]},{copy[2]},{copy[3]}");
-        }
     }
 
     /// <summary>Every character of the subset above Latin-1, as the zero-ended range list the GUI reads.</summary>

@@ -22,7 +22,7 @@ public sealed class GameHarness : IDisposable
     public string DataDir { get; }
     public List<string> Log { get; } = new();
 
-    private GameHarness(string dataDir, bool ownsDir, bool debug, string store, DateTime? at, string? storeLedger)
+    private GameHarness(string dataDir, bool ownsDir, bool debug, string store, DateTime? at, string? storeLedger, bool devPanel)
     {
         DataDir = dataDir;
         _ownsDir = ownsDir;
@@ -45,6 +45,13 @@ public sealed class GameHarness : IDisposable
         DataMng.DataDirectory = dataDir;
         Host = new HeadlessHost();
         GameBoot.Start();
+        // A debug build shows the developer panel's button over the top-left corner; a tester who
+        // plays the game itself hides it with G (pressed and released before the second frame).
+        if (debug && !devPanel)
+        {
+            Host.KeyDown(KeyCode.G);
+            Host.KeyUp(KeyCode.G);
+        }
     }
 
     /// <summary>The simulated store of this installation; set its answers before the start-up reaches it.</summary>
@@ -66,13 +73,14 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>
     /// A first launch on a fresh install; <paramref name="at"/> freezes the clock from the launch on;
-    /// <paramref name="storeLedger"/> shares a store account with other installations.
+    /// <paramref name="storeLedger"/> shares a store account with other installations;
+    /// <paramref name="devPanel"/> leaves a debug build's developer panel showing.
     /// </summary>
-    public static GameHarness Launch(bool debug = true, string store = "gp", DateTime? at = null, string? storeLedger = null)
+    public static GameHarness Launch(bool debug = true, string store = "gp", DateTime? at = null, string? storeLedger = null, bool devPanel = false)
     {
         var dir = Path.Combine(Path.GetTempPath(), "quillmoth-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        return new GameHarness(dir, ownsDir: true, debug, store, at, storeLedger);
+        return new GameHarness(dir, ownsDir: true, debug, store, at, storeLedger, devPanel);
     }
 
     /// <summary>
@@ -88,10 +96,10 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>Ends this session and starts the game again over the same data folder and store account.</summary>
-    public GameHarness Relaunch(bool debug = true, string store = "gp", DateTime? at = null)
+    public GameHarness Relaunch(bool debug = true, string store = "gp", DateTime? at = null, bool devPanel = false)
     {
         Host.Dispose();
-        return new GameHarness(DataDir, ownsDir: true, debug, store, at, StoreLedger);
+        return new GameHarness(DataDir, ownsDir: true, debug, store, at, StoreLedger, devPanel);
     }
 
     public GameStart Root => GameStart.Instance!;
