@@ -76,6 +76,9 @@ public static class SceneCatalog
         ["gm-button"] = _ => DebugToolsShowcase.Button(GameBoot.Start()).Forget(),
         ["gm-settings"] = _ => DebugToolsShowcase.Settings(GameBoot.Start()).Forget(),
         ["gm-packs"] = _ => DebugToolsShowcase.Packs(GameBoot.Start()).Forget(),
+        // Developer scenes run instead of the game: the ad test with its sample banner, the test scripts.
+        ["ad-test"] = _ => DevToolScenes.AdTest(),
+        ["test-scripts"] = _ => DevToolScenes.TestScripts(),
         ["test-pattern"] = _ => TestPattern.Create(),
         ["message-box-demo"] = OverlayDemoScenes.MessageBox,
         ["coin-fly-demo"] = OverlayDemoScenes.CoinFly,

@@ -137,7 +137,7 @@ internal sealed unsafe partial class ImGuiDebugGui : IDebugGui, IImmediateGui, I
     {
         EnsureFrame();
         bool pressed = false;
-        Free(rect, takesInput: true, () =>
+        Free(rect, () =>
         {
             ImGui.PushFont(_fonts.Get(ButtonFontSize));
             pressed = ImGui.Button(text + "##free", Px(rect.size));
@@ -147,36 +147,38 @@ internal sealed unsafe partial class ImGuiDebugGui : IDebugGui, IImmediateGui, I
         return pressed;
     }
 
+    /// <summary>Drawn over the controls on the screen and taking no input, so it stays legible wherever it lies.</summary>
     public void Label(Rect rect, string text)
     {
         EnsureFrame();
-        Free(rect, takesInput: false, () =>
-        {
-            ImGui.PushFont(_fonts.Get(LabelFontSize));
-            ImGui.PushTextWrapPos(rect.width * _scale);
-            ImGui.TextUnformatted(text);
-            ImGui.PopTextWrapPos();
-            ImGui.PopFont();
-            Record(DebugGuiItemKind.Label, text, LabelFontSize);
-        });
+        var font = _fonts.Get(LabelFontSize);
+        var colour = ImGui.ColorConvertFloat4ToU32(DebugGuiSkin.V(ContentColor * Color));
+        var min = Px(rect.position);
+        var list = ImGui.GetForegroundDrawList();
+        list.PushClipRect(min, min + Px(rect.size), true);
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        fixed (byte* start = bytes)
+            ImGuiNative.ImDrawList_AddText_FontPtr(list.NativePtr, font.NativePtr, font.FontSize, new Vector2(MathF.Round(min.X), MathF.Round(min.Y)),
+                colour, start, start + bytes.Length, rect.width * _scale, null);
+        list.PopClipRect();
+        _items.Add(new DebugGuiItem(DebugGuiItemKind.Label, text, rect, LabelFontSize));
     }
 
-    private void Free(Rect rect, bool takesInput, Action body)
+    private void Free(Rect rect, Action body)
     {
         ApplyColours();
         ImGui.SetNextWindowPos(Px(rect.position), ImGuiCond.Always);
         ImGui.SetNextWindowSize(Px(rect.size), ImGuiCond.Always);
         ImGui.PushStyleVar(ImGuiStyleVar.WindowPadding, Vector2.Zero);
         ImGui.PushStyleVar(ImGuiStyleVar.WindowBorderSize, 0f);
-        var flags = FreeFlags | (takesInput ? 0 : ImGuiWindowFlags.NoInputs);
-        if (ImGui.Begin("##gui-free-" + _freeCount++, flags))
+        if (ImGui.Begin("##gui-free-" + _freeCount++, FreeFlags))
         {
             ImGui.SetCursorPos(Vector2.Zero);
             body();
         }
         ImGui.End();
         ImGui.PopStyleVar(2);
-        if (takesInput) _rects.Add(rect);
+        _rects.Add(rect);
     }
 
     public Rect Window(int id, Rect rect, Action<int> contents, string title)

@@ -29,6 +29,7 @@ public sealed class BuildSoundsCommandTests : IDisposable
         Directory.CreateDirectory(Sources);
         File.WriteAllText(Path.Combine(Sources, "effects.json"), Effects);
         File.WriteAllText(Path.Combine(Sources, "bg.json"), "{}");
+        File.WriteAllText(Path.Combine(Sources, "ui.json"), "{}");
     }
 
     public void Dispose() => Directory.Delete(_root, true);

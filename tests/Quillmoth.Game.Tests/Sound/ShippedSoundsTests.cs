@@ -40,6 +40,7 @@ public sealed class ShippedSoundsTests : IDisposable
             Assert.InRange(clip.length, 0.1f, 4f);
         }
         Assert.True(Resources.Load<AudioClip>(SoundManager.MusicFolder + "bg")!.length >= 60f);
+        Assert.True(Resources.Load<AudioClip>(SoundManager.MusicFolder + AdMngTest.Music)!.length >= 20f, "the ad test scene's music");
     }
 
     [Fact]

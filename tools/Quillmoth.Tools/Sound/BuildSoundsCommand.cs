@@ -2,7 +2,7 @@ namespace Quillmoth.Tools.Sound;
 
 /// <summary>
 /// quillmoth-tools build-sounds [--root DIR] [--only a,b] [--check]: synthesises the effects
-/// (WAVE) and the music loop (Ogg Vorbis) from content/audio into resources/Audio. Needs espeak-ng
+/// (WAVE) and the music loops (Ogg Vorbis) from content/audio into resources/Audio. Needs espeak-ng
 /// and sox for the spoken praise words and oggenc for the music; --check only compares the stamp.
 /// </summary>
 public static class BuildSoundsCommand
@@ -54,17 +54,18 @@ public static class BuildSoundsCommand
                 Console.WriteLine($"effect {name}: {samples.Length / (double)effects.SampleRate:0.00} s");
             }
 
-            if (wanted == null || wanted.Contains("bg"))
+            foreach (string loop in SoundPaths.MusicLoops)
             {
-                var music = MusicSource.Load(Path.Combine(sources, "bg.json"));
-                var channels = MusicRenderer.Render(music);
-                string wav = Path.Combine(work, "bg.wav");
+                if (wanted != null && !wanted.Contains(loop)) continue;
+                var music = MusicSource.Load(Path.Combine(sources, loop + ".json"));
+                var channels = MusicRenderer.Render(music, loop);
+                string wav = Path.Combine(work, loop + ".wav");
                 WaveFile.Write(wav, music.SampleRate, channels);
                 Directory.CreateDirectory(SoundPaths.Music(paths));
-                string ogg = Path.Combine(SoundPaths.Music(paths), "bg.ogg");
+                string ogg = Path.Combine(SoundPaths.Music(paths), loop + ".ogg");
                 ExternalTools.Run("oggenc", new[] { "-Q", "-q", music.Quality.ToString(System.Globalization.CultureInfo.InvariantCulture), "--serial", "1", "-o", ogg, wav });
-                stamp.Clips["Audio/Music/bg.ogg"] = SoundStamp.Digest(ogg);
-                Console.WriteLine($"music bg: {channels[0].Length / (double)music.SampleRate:0.00} s");
+                stamp.Clips["Audio/Music/" + loop + ".ogg"] = SoundStamp.Digest(ogg);
+                Console.WriteLine($"music {loop}: {channels[0].Length / (double)music.SampleRate:0.00} s");
             }
 
             foreach (var source in SoundPaths.SourceFiles) stamp.Sources[source] = SoundStamp.Digest(Path.Combine(sources, source));

@@ -6,7 +6,8 @@ namespace Quillmoth.Tools.Sound;
 /// </summary>
 public static class MusicRenderer
 {
-    public static float[][] Render(MusicSource m)
+    /// <summary>The loop named <paramref name="name"/>; the name seeds its random voices.</summary>
+    public static float[][] Render(MusicSource m, string name = "bg")
     {
         int rate = m.SampleRate;
         int loop = (int)Math.Round(m.LoopSeconds * rate);
@@ -24,10 +25,10 @@ public static class MusicRenderer
                 var note = notes[n];
                 int at = (int)Math.Round(note.At * rate);
                 double gain = part.Gain * patch.Gain * note.Velocity;
-                var l = PatchRenderer.Render(patch, note, rate, Seeds.Of("bg", p, n));
+                var l = PatchRenderer.Render(patch, note, rate, Seeds.Of(name, p, n));
                 if (part.Stereo)
                 {
-                    var r = PatchRenderer.Render(patch, note, rate, Seeds.Of("bg-right", p, n));
+                    var r = PatchRenderer.Render(patch, note, rate, Seeds.Of(name + "-right", p, n));
                     Dsp.MixInto(left, l, at, gain);
                     Dsp.MixInto(right, r, at, gain);
                 }

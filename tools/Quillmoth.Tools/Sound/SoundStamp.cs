@@ -59,7 +59,10 @@ public sealed class SoundStamp
 
 public static class SoundPaths
 {
-    public static readonly string[] SourceFiles = { "effects.json", "bg.json" };
+    /// <summary>The music loops: the game's "bg" and the ad test scene's "ui", each from its own source.</summary>
+    public static readonly string[] MusicLoops = { "bg", "ui" };
+
+    public static readonly string[] SourceFiles = new[] { "effects.json" }.Concat(MusicLoops.Select(l => l + ".json")).ToArray();
 
     public static string Sources(RepoPaths p) => Path.Combine(p.Root, "content", "audio");
     public static string Effects(RepoPaths p) => Path.Combine(p.Root, "resources", "Audio", "effect");

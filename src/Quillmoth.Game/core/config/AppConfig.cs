@@ -86,6 +86,9 @@ public static class AppConfig
     {
         private const string Publisher = "ca-app-pub-3598235299485519";
 
+        /// <summary>The developer tools' sample banner: a unit of its own, apart from the game's waterfalls.</summary>
+        public const string SampleBannerUnitId = Publisher + "/8806145297";
+
         public static readonly AdMobConfig Apple;
         public static readonly AdMobConfig GP;
         public static readonly AdMobConfig Amazon;
@@ -146,6 +149,7 @@ public static class AppConfig
     /// <summary>Every ad unit id of every store on both ad networks: the units the desktop's simulated network may be set for.</summary>
     public static IEnumerable<string> AdUnitIds()
     {
+        yield return AdMob.SampleBannerUnitId;
         foreach (var direct in new[] { AdMob.Apple, AdMob.GP, AdMob.Amazon })
             foreach (string id in direct.BannerUnitIds.Concat(direct.InterstitialUnitIds).Concat(direct.RewardedUnitIds))
                 yield return id;
