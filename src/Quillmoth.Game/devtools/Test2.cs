@@ -24,8 +24,9 @@ public sealed class Test2 : Component
     public List<string> wordslist = new() { "ABASE", "ABASEMENT", "ABASH", "ABASHED", "ABATE", "ABATEMENT", "ABATTOIR", "ABAYA", "ABBE", "ABBEY" };
     public Vector2 ItemRect = new(60, 60);
 
-    /// <summary>How many splits the last <see cref="Get2levelSize"/> weighed.</summary>
-    public int lastCandidateCount;
+    /// <summary>How many splits each <see cref="Get2levelSize"/> weighed, and the scale <see cref="GetSize"/> settled on.</summary>
+    public readonly List<int> candidatesTried = new();
+    public float lastScale;
 
     protected override void Start()
     {
@@ -42,10 +43,10 @@ public sealed class Test2 : Component
         var best = new List<List<string>>();
         widths = new List<float>();
         float bestSpread = 9999;
-        lastCandidateCount = 0;
+        int tried = 0;
         foreach (var candidate in Splits(words, rows))
         {
-            lastCandidateCount++;
+            tried++;
             var rowWidths = candidate.Select(RowWidth).ToList();
             float spread = rowWidths.Max() - rowWidths.Min();
             if (spread < bestSpread)
@@ -55,6 +56,7 @@ public sealed class Test2 : Component
                 widths = rowWidths;
             }
         }
+        candidatesTried.Add(tried);
         return best;
     }
 
@@ -98,6 +100,7 @@ public sealed class Test2 : Component
                 best = split;
             }
         }
+        lastScale = bestScale;
         Debug.Log("Test2 scale: " + bestScale);
         return best ?? new List<List<string>>();
     }
