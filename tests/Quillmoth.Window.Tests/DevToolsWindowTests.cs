@@ -23,6 +23,13 @@ public sealed class DevToolsWindowTests
         return n;
     }
 
+    /// <summary>How many separate bands of red text a column of the canvas holds, read in strips from the top.</summary>
+    private static int RedBands(Screenshot image, float x, float width, float top, float strip, int strips)
+    {
+        var counts = Enumerable.Range(0, strips).Select(i => CountIn(image, x, top + i * strip, width, strip, IsRed)).ToArray();
+        return counts.Where((n, i) => n > 0 && (i == 0 || counts[i - 1] == 0)).Count();
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(720, 1280)]
@@ -43,11 +50,8 @@ public sealed class DevToolsWindowTests
         _output.WriteLine("screenshot: " + image.Path);
         Assert.True(IsDark(image.AtCanvas(1000, 1450)), "the window: " + image.AtCanvas(1000, 1450));
         // The labels' column: every one of the six rows carries red text at its left.
-        var rows = Enumerable.Range(0, 60).Select(i => CountIn(image, 215, 560 + i * 15, 120, 15, IsRed)).ToArray();
-        int runs = 0;
-        for (int i = 0; i < rows.Length; i++)
-            if (rows[i] > 0 && (i == 0 || rows[i - 1] == 0)) runs++;
-        Assert.True(runs >= 6, $"{runs} rows of red labels: {string.Join(",", rows)}");
+        int bands = RedBands(image, 215, 120, 560, 15, 60);
+        Assert.True(bands >= 6, $"{bands} rows of red labels");
     }
 
     [Theory]
@@ -57,11 +61,8 @@ public sealed class DevToolsWindowTests
     {
         using var image = GameProcess.Shoot($"gm-packs-{width}x{height}", width, height, 200, "--debug", "--scene", "gm-packs");
         _output.WriteLine("screenshot: " + image.Path);
-        var rows = Enumerable.Range(0, 70).Select(i => CountIn(image, 215, 620 + i * 12, 160, 12, IsRed)).ToArray();
-        int runs = 0;
-        for (int i = 0; i < rows.Length; i++)
-            if (rows[i] > 0 && (i == 0 || rows[i - 1] == 0)) runs++;
-        Assert.True(runs >= 8, $"{runs} rows of packs: {string.Join(",", rows)}");
+        int bands = RedBands(image, 215, 160, 620, 12, 70);
+        Assert.True(bands >= 8, $"{bands} rows of packs");
     }
 
     [Theory]
