@@ -59,6 +59,14 @@ public static class SceneCatalog
         ["spin-hint"] = _ => LuckySpinShowcase.Show(GameBoot.Start(), LuckySpinShowcase.Moment.Hint).Forget(),
         ["spin-sale"] = _ => LuckySpinShowcase.Show(GameBoot.Start(), LuckySpinShowcase.Moment.Sale).Forget(),
         ["spin-coins"] = _ => LuckySpinShowcase.Show(GameBoot.Start(), LuckySpinShowcase.Moment.Coins).Forget(),
+        // The shop's full list (a new player's, headed by the beginner offer), its simplified list
+        // at its top and scrolled to its end (the more row), the store's sheet over it, and the
+        // remove-ads popup.
+        ["shop"] = _ => ShopShowcase.FullList(GameBoot.Start()).Forget(),
+        ["shop-simple"] = _ => ShopShowcase.SimplifiedList(GameBoot.Start()).Forget(),
+        ["shop-simple-end"] = _ => ShopShowcase.SimplifiedListEnd(GameBoot.Start()).Forget(),
+        ["shop-purchase"] = _ => ShopShowcase.Purchase(GameBoot.Start()).Forget(),
+        ["remove-ads"] = _ => ShopShowcase.RemoveAds(GameBoot.Start()).Forget(),
         // The tutorial: level 1's trace with the hand mid-word, level 2's clue, the letter hint's
         // unlock, the first gold level's panel and the daily challenge's second panel.
         ["guide-trace"] = _ => GuideShowcase.Trace(GameBoot.Start()).Forget(),

@@ -256,8 +256,7 @@ public static partial class GameLogic
         foreach (var row in GameTable.GetTable<IapShopTable>().GetAllElement())
         {
             if (row.Price != itemdata.OldPrice || row.Type == -2) continue;
-            string local = IAPSDK.Instance.GetLocalPrice(row.Name);
-            return local == "" ? row.ShowPrice : local;
+            return ShopPack.Price(row);
         }
         return "";
     }

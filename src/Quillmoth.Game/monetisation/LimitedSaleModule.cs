@@ -77,8 +77,7 @@ public sealed class LimitedSaleModule : IModule
         view.MorePanel?.SetActive(row.More != 0);
         if (view.MoreTsText != null) view.MoreTsText.text = row.More.ToString(CultureInfo.InvariantCulture) + "% More";
 
-        string local = IAPSDK.Instance.GetLocalPrice(row.Name);
-        if (view.PriceText != null) view.PriceText.text = local == "" ? row.ShowPrice : local;
+        if (view.PriceText != null) view.PriceText.text = ShopPack.Price(row);
         if (view.OldPrice != null) view.OldPrice.text = GameLogic.GetOldPrice(row);
         SetCashChange(player.Cash);
         if (view.Reword != null) view.Reword.text = row.CashNum.ToString(CultureInfo.InvariantCulture);
@@ -184,10 +183,7 @@ public sealed class LimitedSaleModule : IModule
         Debug.Log("LimitedSaleUI buys " + row.Name);
         var player = DataMng.Instance.PlayerData;
         bool adsWereRemoved = player.IsRemoveAd;
-        LoadingUIManager.Instance?.SetActive(true, false);
-        bool bought = await LogicMng.Instance.IAPLogic.Buy(row.Name);
-        LoadingUIManager.Instance?.SetActive(false, false);
-        if (!bought)
+        if (!await ShopPack.Buy(row.Name))
         {
             IsCanCtrl = true;
             return;

@@ -24,7 +24,7 @@ public sealed class EndToEndTests
         TapContinue(first);
         Assert.True(first.Host.StepUntil(() => BattleData.Instance.NowLevelData!.Id == 2, 120));
         // An interstitial was shown: the remove-ads offer follows it.
-        first.ClosePlainScreen("TSUI");
+        ShopGame.CloseRemoveAds(first);
         Assert.Equal("BattleGame", first.CurrentScreen);
         WaitForInput(first);
         Assert.Equal(2, Board(first).LevelID);
@@ -95,7 +95,7 @@ public sealed class EndToEndTests
         Assert.True(SavedRecord.Of<PlayerData>().IsRated);
         Assert.Equal(new[] { DeviceID.StorePage(IapProvider.GP) }, links.Opened);
 
-        game.ClosePlainScreen("TSUI");
+        ShopGame.CloseRemoveAds(game);
         Assert.True(game.Host.StepUntil(() => !GameLogic.TipIsShow, 10));
         WaitForInput(game);
         Assert.Equal(11, Board(game).LevelID);

@@ -35,7 +35,7 @@ public sealed class NextLevelTests
         Assert.True(flow.Host.StepUntil(() => flow.Game.CurrentScreen == "TSUI", 10));
         flow.StepSeconds(0.5f);
         Assert.Equal(0f, flow.Board.View.ani.speed);
-        flow.Game.ClosePlainScreen("TSUI");
+        ShopGame.CloseRemoveAds(flow.Game);
         Assert.True(flow.Host.StepUntil(() => !GameLogic.TipIsShow, 10));
         Assert.Equal(1f, flow.Board.View.ani.speed);
         Assert.True(flow.Settlement.WatchIntestitial);
@@ -93,7 +93,7 @@ public sealed class NextLevelTests
         TestAds.InterstitialsUngated(flow.Game);
         flow.WonLevel(7, coins: 500).OpenSettlement().PastOpening();
         flow.TapContinue();
-        flow.Game.ClosePlainScreen("TSUI");
+        ShopGame.CloseRemoveAds(flow.Game);
         Assert.True(flow.Host.StepUntil(() => !GameLogic.TipIsShow && !flow.OnScreen(flow.View), 120));
         Assert.True(flow.Settlement.WatchIntestitial);
 

@@ -44,10 +44,10 @@ public static class PopupQueue
         var plain = new PlaceholderModule[]
         {
             modules.GetModule<DailyRewordModule>()!,
-            modules.GetModule<TSUIModule>()!,
         };
         var open = plain.Where(m => UI.Instance.PanelIsInUI(m.View)).Select(m => m.ScreenName).ToList();
         if (UI.Instance.PanelIsInUI(modules.GetModule<DailyChanllengeTsModule>()!.View)) open.Add("DCTip");
+        if (ShopGame.RemoveAdsOpen) open.Add(ShopGame.RemoveAdsScreen);
         if (UI.Instance.PanelIsInUI(modules.GetModule<LimitedSaleModule>()!.View)) open.Add(OfferGame.SaleScreen);
         return open;
     }

@@ -18,7 +18,7 @@ public static class PlayerActions
         Assert.True(game.Host.StepUntil(() => game.CurrentScreen == "Settlement", 300), "the level-complete screen did not open");
     }
 
-    /// <summary>Closes whatever popups a queue opens over <paramref name="screen"/> (the sale popup included), until it is the current screen again.</summary>
+    /// <summary>Closes whatever popups a queue opens over <paramref name="screen"/> (the sale and remove-ads popups included), until it is the current screen again.</summary>
     public static void CloseQueuedPopups(GameHarness game, string screen = "MainUI")
     {
         for (int i = 0; i < 10 && game.CurrentScreen != screen; i++)
@@ -26,6 +26,12 @@ public static class PlayerActions
             if (game.CurrentScreen == OfferGame.SaleScreen)
             {
                 OfferGame.CloseSale(game);
+                game.Step(2);
+                continue;
+            }
+            if (game.CurrentScreen == ShopGame.RemoveAdsScreen)
+            {
+                ShopGame.CloseRemoveAds(game);
                 game.Step(2);
                 continue;
             }

@@ -18,6 +18,8 @@ public sealed class ABTestDebugTests : IDisposable
         GameBoot.RegisterResources(_host.Runtime.Resources);
         BuildTarget.Configure("gp", debug);
         DataMng.DataDirectory = _dir;
+        // The shop the hint sends a player to reads its rows.
+        _host.Await(GameTable.Init("Table"));
         EventLog.Record(_events, TrackEventType.OpenShopUI, TrackEventType.OpenSimpleShopUI);
     }
 

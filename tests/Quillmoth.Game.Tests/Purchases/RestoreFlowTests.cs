@@ -79,23 +79,48 @@ public sealed class RestoreFlowTests
         Assert.False(DataMng.Instance.PlayerData.IsRemoveAd);
     }
 
+    [Fact]
+    public void The_shops_restore_row_restores_and_the_rows_pop_in_again_without_the_remove_ads_row()
+    {
+        using var game = Started("apple", OwnsRemoveAds).PastTutorial();
+        ABTestDebug.SimplifiedIAPShopListStrategy = SimplifiedIAPShopListStrategy.None;
+        ShopGame.Shop.StartModule(0, null);
+        ShopGame.WaitShopOpen(game);
+        Assert.Contains("removeAds", ShopGame.Listed());
+
+        ShopGame.TapRow(game, "restore");
+        Assert.True(game.Host.StepUntil(() => Box.gameObject.activeSelf, 30));
+        Assert.Equal("Restore successful!", Box.ShowMsg3!.text);
+        Assert.DoesNotContain("removeAds", ShopGame.Listed());
+        Assert.Equal(0, ShopGame.ShopView.ListView!.ScrollPosition);
+        Assert.Contains(ShopGame.Shop.ShownRows(), r => r.Body.localScale.X < 1f);
+        ShopGame.WaitRowsPoppedIn(game);
+        Assert.True(ShopGame.ShopOpen);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_successful_restore_refreshes_the_shop_list_when_the_shop_view_exists(bool shopOpened)
+    public void A_restore_away_from_the_shop_leaves_it_closed_and_its_next_opening_lists_what_is_left(bool shopOpenedBefore)
     {
-        using var game = Started("gp");
-        if (shopOpened)
+        using var game = Started("apple", OwnsRemoveAds).PastTutorial();
+        ABTestDebug.SimplifiedIAPShopListStrategy = SimplifiedIAPShopListStrategy.None;
+        if (shopOpenedBefore)
         {
-            game.Module<ShopModule>().StartModule(0, null);
-            game.Module<ShopModule>().Close();
-            game.Step(40);
+            ShopGame.Shop.StartModule(0, null);
+            ShopGame.WaitShopOpen(game);
+            ShopGame.Leave(game);
         }
 
         GameLogic.OnRestore();
         Assert.True(game.Host.StepUntil(() => Box.gameObject.activeSelf, 30));
         game.Step(2);
+        Assert.False(ShopGame.ShopOpen);
+        Assert.DoesNotContain(game.Log, l => l.Contains("couldn't be started"));
+        Box.Close();
 
-        Assert.Equal(shopOpened, game.Log.Contains("ShopModule PlayRefreshAni"));
+        ShopGame.Shop.StartModule(0, null);
+        ShopGame.WaitShopOpen(game);
+        Assert.DoesNotContain("removeAds", ShopGame.Listed());
     }
 }

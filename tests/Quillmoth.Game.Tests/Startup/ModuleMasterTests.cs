@@ -47,20 +47,20 @@ public sealed class ModuleMasterTests : IDisposable
     public void A_placeholder_screen_closes_and_runs_its_callback_once()
     {
         GameBoot.RegisterResources(_host.Runtime.Resources);
-        var shop = ModuleMaster.Instance.GetModule<ShopModule>()!;
+        var screen = ModuleMaster.Instance.GetModule<NotificationsModule>()!;
         int closed = 0;
-        shop.StartModule(0, null);
-        shop.SetAction(() => closed++);
-        Assert.Equal("ShopUI", UI.Instance.ScreenName);
+        screen.StartModule(0, null);
+        screen.SetAction(() => closed++);
+        Assert.Equal("NotificationsUI", UI.Instance.ScreenName);
         _host.Step();
         _host.Tap("Close");
         _host.Step();
         Assert.Equal(0, closed); // the closing state plays first
         _host.Step(40);
         Assert.Equal(1, closed);
-        Assert.False(UI.Instance.PanelIsInUI(shop.View));
-        shop.StartModule(0, null);
-        shop.Close();
+        Assert.False(UI.Instance.PanelIsInUI(screen.View));
+        screen.StartModule(0, null);
+        screen.Close();
         _host.Step(40);
         Assert.Equal(1, closed);
     }

@@ -4,10 +4,16 @@ using Quillmoth.Engine.UI;
 
 namespace Quillmoth.Game;
 
-/// <summary>The loading overlay that covers the start-up (see-through) and the purchase flows (opaque).</summary>
+/// <summary>
+/// The loading overlay that covers the start-up (see-through) and the purchase flows (a dim over
+/// the screen that sells, which stays in sight under the store's sheet). It takes every touch.
+/// </summary>
 public sealed class LoadingUIManager : UIPanel
 {
     public static LoadingUIManager? Instance { get; private set; }
+
+    /// <summary>The purchase flows' mask: the popup veil's colour, lighter, so the store's own veil over it does not go black.</summary>
+    public static readonly Color PurchaseDim = Palette.Shade.WithAlpha(0.4f);
 
     public Image? Loadingg;
 
@@ -19,7 +25,7 @@ public sealed class LoadingUIManager : UIPanel
 
     public void SetActive(bool Active, bool IsMain)
     {
-        if (Mask != null) Mask.color = IsMain ? new Color(1, 1, 1, 0) : new Color(1, 1, 1, 1);
+        if (Mask != null) Mask.color = IsMain ? new Color(1, 1, 1, 0) : PurchaseDim;
         if (Loadingg != null) Loadingg.transform.localPosition = IsMain ? new Vector3(0, -400, 0) : Vector3.Zero;
         gameObject.SetActive(Active);
     }

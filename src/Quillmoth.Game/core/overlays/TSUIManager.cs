@@ -123,7 +123,7 @@ public sealed class TSUIManager : UIPanel
         gameObject.SetActive(false);
     }
 
-    public static GameObject BuildView() => TSUIView.Build();
+    public static GameObject BuildView() => TSUIManagerView.Build();
 
     internal static void ResetForTests() => Instance = null;
 }

@@ -33,6 +33,8 @@ public static class GameBoot
         registry.RegisterFactory(LimitedSaleModule.ViewPath, LimitedSaleView.Build);
         registry.RegisterFactory(WheelrewardUIModule.ViewPath, WheelrewardUIView.Build);
         registry.RegisterFactory(LuckSpinRewardGetUIModule.ViewPath, LuckSpinRewardGetUIView.Build);
+        registry.RegisterFactory(ShopModule.ViewPath, ShopView.Build);
+        registry.RegisterFactory(TSUIModule.ViewPath, TSUIView.Build);
         registry.RegisterFactory(GuideModule.ViewPath, GuideView.Build);
         registry.RegisterFactory(DailyChanllengeModule.ViewPath, DailyChanllengeView.Build);
         registry.RegisterFactory(DailyChanllengeTsModule.ViewPath, DailyChanllengeTsView.Build);

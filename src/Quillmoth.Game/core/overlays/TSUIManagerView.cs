@@ -9,7 +9,7 @@ namespace Quillmoth.Game;
 /// button, a ribbon title or a quill crest, the message and an OK button) and the toast (a wooden
 /// pill low on the screen).
 /// </summary>
-public static class TSUIView
+public static class TSUIManagerView
 {
     private static readonly Color TitleShadow = new(0.3f, 0.12f, 0.04f, 0.4f);
 
