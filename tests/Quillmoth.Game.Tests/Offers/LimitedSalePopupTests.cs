@@ -211,13 +211,7 @@ public sealed class LimitedSalePopupTests
             UISystem.For(game.Host.Runtime).RunLayout();
             var labels = new List<Text> { view.PriceText!, view.OldPrice!, view.Reword!, view.Desc!, view.MoreTsText!, view.ShowTime };
             labels.AddRange(view.ItemParent!.gameObject.GetComponentsInChildren<Text>());
-            foreach (var label in labels)
-            {
-                var layout = label.Layout();
-                var box = label.transform.rect;
-                Assert.True(layout.Height <= box.height + 0.01f && layout.Width <= box.width + 0.01f && !layout.BrokeWord,
-                    $"{row.Name}: \"{label.text}\" overflows {label.gameObject.name}: {layout.Width}x{layout.Height} in {box.width}x{box.height}");
-            }
+            foreach (var label in labels) LabelFit.AssertFits(label, row.Name);
             var coins = view.Reword!.transform.parent!;
             Assert.True(view.Reword.preferredWidth + 96 + 14 <= coins.rect.width, $"{row.Name}: the coin count overflows");
             Assert.True(view.ItemParent.childCount <= 3);

@@ -40,6 +40,7 @@ public sealed class OfferScenario : IDisposable
     };
 
     private readonly string _dir;
+    private readonly (string Name, int Type, float Price, float OldPrice, int CashLimit)[] _rows;
 
     public HeadlessHost Host { get; }
     public FixedRandom Random { get; } = new();
@@ -48,8 +49,12 @@ public sealed class OfferScenario : IDisposable
     public List<(LogLevel Level, string Text)> Log { get; } = new();
 
     /// <param name="without">Rows left out of the shop table.</param>
-    public OfferScenario(params string[] without)
+    public OfferScenario(params string[] without) : this(Rows.Where(r => !without.Contains(r.Name)).ToArray()) { }
+
+    /// <summary>The same over a shop table of exactly <paramref name="rows"/>.</summary>
+    public OfferScenario((string Name, int Type, float Price, float OldPrice, int CashLimit)[] rows)
     {
+        _rows = rows;
         TestReset.All();
         BuildTarget.Configure("gp", debug: true);
         Debug.Logger.LogEnabled = true;
@@ -61,7 +66,7 @@ public sealed class OfferScenario : IDisposable
         Device.Facts = new DesktopDeviceFacts(_dir) { ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork };
         Clock.Set(Start);
         var table = new IapShopTable();
-        table.CreateTableFromText(TableText(without));
+        table.CreateTableFromText(TableText(rows));
         GameTable.SetLoaded(new TableBase[] { table });
         GameLogic.OfferRandom = Random;
         GameLogic.ShopPacTime.AddListener(Ticks.Add);
@@ -119,7 +124,7 @@ public sealed class OfferScenario : IDisposable
     {
         var store = PurchaseFramework.UseDesktop(_dir);
         var catalogue = new StoreCatalogue();
-        foreach (var row in Rows.Where(r => r.Type != -2))
+        foreach (var row in _rows.Where(r => r.Type != -2))
         {
             string? price = prices == null ? Price(row.Price) : prices.GetValueOrDefault(row.Name);
             catalogue.Set(StoreNames.GooglePlay, "gp_" + row.Name, row.Name, price);
@@ -133,10 +138,10 @@ public sealed class OfferScenario : IDisposable
 
     public void StepSeconds(double seconds) => Host.Step((int)Math.Ceiling(seconds * 60) + 1);
 
-    private static string TableText(string[] without)
+    private static string TableText(IEnumerable<(string Name, int Type, float Price, float OldPrice, int CashLimit)> rows)
     {
         var lines = new List<string> { "Name\tKind\tType\tCashNum\tShuffleHintNum\tLetterHintNum\tWordHintNum\tMore\tShowPrice\tPrice\tTag\tNoAd\tPic\tOldPrice\tOfferCashLimit\tTitle\tDesc\tProductIdAppleStore\tProductIdGooglePlay\tProductIdAmazon" };
-        foreach (var (name, type, price, oldPrice, limit) in Rows.Where(r => !without.Contains(r.Name)))
+        foreach (var (name, type, price, oldPrice, limit) in rows)
         {
             string Number(float f) => f.ToString(CultureInfo.InvariantCulture);
             string kind = type == 3 ? "nonconsumable" : "consumable";

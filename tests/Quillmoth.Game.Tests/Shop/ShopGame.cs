@@ -9,6 +9,35 @@ public static class ShopGame
     public const string ShopScreen = "ShopUI";
     public const string RemoveAdsScreen = "TSUI";
 
+    /// <summary>
+    /// A returning player on the usable main screen on <see cref="OfferGame.Day"/>, a payer (no
+    /// beginner offer) at level 8 (videos allowed) unless told otherwise, the store started unless
+    /// <paramref name="storeStarts"/> is false; <paramref name="beforeStart"/> runs before the second launch's start-up.
+    /// </summary>
+    public static GameHarness AtMainScreen(bool payer = true, int level = 8, Action<GameHarness>? beforeStart = null, bool storeStarts = true)
+    {
+        var first = GameHarness.Launch(at: OfferGame.Day).UntilStarted();
+        var game = first.Relaunch(at: OfferGame.Day);
+        if (!storeStarts) game.Store.Simulation.Initialisation = Quillmoth.Platform.Purchasing.InitialisationOutcome.Failed;
+        beforeStart?.Invoke(game);
+        game.UntilStarted();
+        if (storeStarts) Assert.True(game.Host.StepUntil(IAPSDK.Instance.IsInitialized, 10), "the store did not start");
+        var player = DataMng.Instance.PlayerData;
+        player.Level = level;
+        player.IsBought = payer;
+        player.Save();
+        Assert.Equal("MainUI", game.CurrentScreen);
+        return game;
+    }
+
+    /// <summary>Opens the shop as its callers do, under <paramref name="strategy"/>, and waits for its rows.</summary>
+    public static void Open(GameHarness game, SimplifiedIAPShopListStrategy strategy)
+    {
+        ABTestDebug.SimplifiedIAPShopListStrategy = strategy;
+        Shop.StartModule(0, null);
+        WaitShopOpen(game);
+    }
+
     public static ShopModule Shop => ModuleMaster.Instance.GetModule<ShopModule>()!;
     public static ShopView ShopView => Shop.View!;
     public static bool ShopOpen => UI.Instance.PanelIsInUI(Shop.View);

@@ -79,9 +79,9 @@ public static class ShopRowTemplates
         (row.MorePanel, row.MoreTsText) = PackWidgets.Burst(card, "MorePanel", "MoreTsText", -398, 30, 172, 32, 1f);
         row.Ads = PackWidgets.NoAdsChip(card, "Ads", -335, -190, 0.9f);
 
-        row.RewordNum = PackWidgets.Coins(card, "Coins", "RewordNum", 88, 76, 5, -4, 420);
-        row.ItemParent = PackWidgets.HintRow(card, "ItemParent", 5, -120, 430, 80, 8);
-        row.HitItem = PackWidgets.HintChip(card, "HitItem", 136, 76, 38).transform;
+        row.RewordNum = PackWidgets.Coins(card, "Coins", "RewordNum", 88, 76, 8, -4, 400);
+        row.ItemParent = PackWidgets.HintRow(card, "ItemParent", 8, -120, 404, 80, 8);
+        row.HitItem = PackWidgets.HintChip(card, "HitItem", 128, 76, 38).transform;
 
         row.OldReword = PackWidgets.OldPrice(card, "OldReword", 46, PriceX, 12, 240);
         Price(row, card, -96, 246, 128, 56);
@@ -134,9 +134,9 @@ public static class ShopRowTemplates
         (row.MorePanel, row.MoreTsText) = PackWidgets.Burst(card, "MorePanel", "MoreTsText", 410, 112, 160, 32, 1f);
         row.Ads = PackWidgets.NoAdsChip(card, "Ads", -330, -128, 0.9f);
 
-        row.RewordNum = PackWidgets.Coins(card, "Coins", "RewordNum", 88, 76, 10, 56, 420);
-        row.ItemParent = PackWidgets.HintRow(card, "ItemParent", 10, -62, 430, 80, 8);
-        row.HitItem = PackWidgets.HintChip(card, "HitItem", 136, 76, 38).transform;
+        row.RewordNum = PackWidgets.Coins(card, "Coins", "RewordNum", 88, 76, 8, 56, 400);
+        row.ItemParent = PackWidgets.HintRow(card, "ItemParent", 8, -62, 404, 80, 8);
+        row.HitItem = PackWidgets.HintChip(card, "HitItem", 128, 76, 38).transform;
 
         Price(row, card, -24, 246, 132, 58);
     }

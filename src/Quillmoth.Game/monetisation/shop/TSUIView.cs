@@ -81,12 +81,12 @@ public sealed class TSUIView : UIPanel
         tile.transform.Place(0, 0, TileWidth, TileHeight);
         var item = tile.AddComponent<RemoveAdItem>();
         item.Icon = SpriteKit.Picture(tile, "Icon", "TSUI/quguanggaotubiao2");
-        item.Icon.transform.Place(0, 116, 224, 192);
+        item.Icon.transform.Place(0, 118, 190, 164);
         item.Icon.preserveAspect = true;
-        item.CashNum = PackWidgets.Coins(tile, "Coins", "CashNum", 64, 56, 0, -6, 340);
-        item.ItemPar = PackWidgets.HintRow(tile, "ItemPar", 0, -84, 350, 70, 8);
-        item.Item = PackWidgets.HintChip(tile, "Item", 108, 66, 38);
-        (item.BuyThis, item.Price) = PackWidgets.PriceButton(tile, "BuyThis", "Price", 0, -156, 300, 104, 52);
+        item.CashNum = PackWidgets.Coins(tile, "Coins", "CashNum", 64, 56, 0, -8, 340);
+        item.ItemPar = PackWidgets.HintRow(tile, "ItemPar", 0, -84, 350, 66, 8);
+        item.Item = PackWidgets.HintChip(tile, "Item", 108, 62, 36);
+        (item.BuyThis, item.Price) = PackWidgets.PriceButton(tile, "BuyThis", "Price", 0, -166, 300, 96, 52);
         return tile;
     }
 }
