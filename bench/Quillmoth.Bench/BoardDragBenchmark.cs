@@ -21,13 +21,7 @@ public class BoardDragBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dir = Path.Combine(Path.GetTempPath(), "quillmoth-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dir);
-        DataMng.DataDirectory = _dir;
-        Debug.Logger.LogEnabled = false;
-        _host = new HeadlessHost();
-        GameBoot.RegisterResources(_host.Runtime.Resources);
-        _host.Await(GameTable.Init("Table"));
+        (_host, _dir) = BenchGame.Start();
 
         var data = BattleData.Instance;
         data.NowLevelData = Row(9, 9);
@@ -60,8 +54,7 @@ public class BoardDragBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        _host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
+        BenchGame.Stop(_host, _dir);
     }
 
     /// <summary>The pointer moves on: L, LA, LAN, LA, L, LA, ... each frame changes the selection.</summary>

@@ -22,14 +22,8 @@ public class ShopScrollBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dir = Path.Combine(Path.GetTempPath(), "quillmoth-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dir);
-        DataMng.DataDirectory = _dir;
-        Debug.Logger.LogEnabled = false;
+        (_host, _dir) = BenchGame.Start();
         Device.Facts = new DesktopDeviceFacts(_dir) { ReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork };
-        _host = new HeadlessHost();
-        GameBoot.RegisterResources(_host.Runtime.Resources);
-        _host.Await(GameTable.Init("Table"));
 
         ABTestDebug.SimplifiedIAPShopListStrategy = SimplifiedIAPShopListStrategy.None;
         var shop = ModuleMaster.Instance.GetModule<ShopModule>()!;
@@ -49,8 +43,7 @@ public class ShopScrollBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        _host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
+        BenchGame.Stop(_host, _dir);
     }
 
     /// <summary>The finger goes up the list for 40 frames and back down for 40, so rows keep leaving and coming in.</summary>
