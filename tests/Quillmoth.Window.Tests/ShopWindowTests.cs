@@ -61,4 +61,15 @@ public sealed class ShopWindowTests
             Assert.True(IsGreen(image.AtCanvas(x - 125, 990 + 300 + 166)), $"a tile's price button at {x}: " + image.AtCanvas(x - 125, 1456));
         Assert.True(IsBlue(image.AtCanvas(540 - 210, 990 + 604)), "the more button beside its caption: " + image.AtCanvas(330, 1594));
     }
+
+    [Fact]
+    public void While_the_store_asks_the_shop_stays_in_sight_under_a_dim_not_a_white_screen()
+    {
+        using var image = Shoot("shop-purchase", 540, 960);
+        // Above the store's sheet: the night beside the rows, and the first row's green price through the dim.
+        var night = image.AtCanvas(18, 700);
+        Assert.True(night.R < 50 && night.G < 50 && night.B < 60, "the backdrop beside the rows: " + night);
+        var price = image.AtCanvas(540 + 345 + 100, 370 + 175 + 24);
+        Assert.True(price.G > price.R + 25 && price.G > price.B + 25, "the first row's price button: " + price);
+    }
 }

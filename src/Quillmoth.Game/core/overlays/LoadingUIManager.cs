@@ -13,7 +13,7 @@ public sealed class LoadingUIManager : UIPanel
     public static LoadingUIManager? Instance { get; private set; }
 
     /// <summary>The purchase flows' mask: the popup veil's colour, lighter, so the store's own veil over it does not go black.</summary>
-    public static readonly Color PurchaseDim = Palette.Shade.WithAlpha(0.4f);
+    public static readonly Color PurchaseDim = Palette.Shade.WithAlpha(0.25f);
 
     public Image? Loadingg;
 
