@@ -143,10 +143,7 @@ public sealed partial class WheelrewardUIModule
         Debug.Log("购买商品" + row.Name);
         var player = DataMng.Instance.PlayerData;
         bool adsWereRemoved = player.IsRemoveAd;
-        LoadingUIManager.Instance?.SetActive(true, false);
-        bool bought = await LogicMng.Instance.IAPLogic.Buy(row.Name);
-        LoadingUIManager.Instance?.SetActive(false, false);
-        if (!bought) return;
+        if (!await ShopPack.Buy(row.Name)) return;
 
         // The pack is paid: nothing more to close or claim while its coins fly.
         IsCanCtrl = false;
@@ -198,8 +195,7 @@ public sealed partial class WheelrewardUIModule
         view.ADS?.SetActive(row.Type != 3 && !player.IsRemoveAd && row.NoAd == 1);
         view.MorePanel?.SetActive(row.More != 0);
         if (view.MoreTsText != null) view.MoreTsText.text = row.More.ToString(CultureInfo.InvariantCulture) + "% More";
-        string local = IAPSDK.Instance.GetLocalPrice(row.Name);
-        if (view.PriceText != null) view.PriceText.text = local == "" ? row.ShowPrice : local;
+        if (view.PriceText != null) view.PriceText.text = ShopPack.Price(row);
         if (view.Reword != null) view.Reword.text = row.CashNum.ToString(CultureInfo.InvariantCulture);
         if (view.PackPicture != null && row.Pic != "") view.PackPicture.sprite = GameLogic.LoadAsset("ShopUI/" + row.Pic);
     }

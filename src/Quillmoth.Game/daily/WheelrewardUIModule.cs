@@ -215,9 +215,7 @@ public sealed partial class WheelrewardUIModule : IModule
     private static string PackPrice(string pack)
     {
         var row = GameTable.GetTable<IapShopTable>().GetElement(pack);
-        if (row == null) return pack;
-        string local = IAPSDK.Instance.GetLocalPrice(row.Name);
-        return local == "" ? row.ShowPrice : local;
+        return row == null ? pack : ShopPack.Price(row);
     }
 
     // ---- the stop ----

@@ -16,21 +16,23 @@ public static class PackHintItems
         (r => r.ShuffleHintNum, "BattleUI/suijichongzu"),
     };
 
-    /// <summary>Adds the pack's hints of each kind it gives to the player's stock.</summary>
-    public static void Credit(PlayerData player, IapShopElement row)
+    /// <summary>Adds the pack's hints of each kind it gives to the player's stock; true when it gave any.</summary>
+    public static bool Credit(PlayerData player, IapShopElement row)
     {
         if (row.LetterHintNum > 0) player.AddHintLetterNum(row.LetterHintNum);
         if (row.WordHintNum > 0) player.AddHintWordNum(row.WordHintNum);
         if (row.ShuffleHintNum > 0) player.AddShuffleNum(row.ShuffleHintNum);
+        return row.LetterHintNum > 0 || row.WordHintNum > 0 || row.ShuffleHintNum > 0;
     }
 
     /// <summary>
     /// One chip from <paramref name="template"/> per kind the pack gives, "+count" beside its icon
-    /// ("ICon"); the holder of <paramref name="parent"/> shows only when there is a chip.
+    /// ("ICon"); the holder of <paramref name="parent"/> shows only when there is a chip. Returns
+    /// the number of chips.
     /// </summary>
-    public static void Fill(RectTransform? parent, GameObject? template, IapShopElement? row)
+    public static int Fill(RectTransform? parent, GameObject? template, IapShopElement? row)
     {
-        if (parent == null || template == null) return;
+        if (parent == null || template == null) return 0;
         var entries = row == null ? new() : Kinds.Where(k => k.Count(row) > 0).ToList();
         parent.parent?.gameObject.SetActive(entries.Count > 0);
         var items = GameLogic.AddChildrenInLayoutGroup<RectTransform>(parent, template, entries.Count, false);
@@ -43,5 +45,6 @@ public static class PackHintItems
             var icon = item.Find("ICon")?.gameObject.GetComponent<Engine.UI.Image>();
             if (icon != null) icon.sprite = GameLogic.LoadAsset(entries[i].Sprite);
         }
+        return entries.Count;
     }
 }

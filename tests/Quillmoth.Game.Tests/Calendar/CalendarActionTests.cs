@@ -46,7 +46,8 @@ public sealed class CalendarActionTests
         Assert.Equal(0, BattleData.Instance.CopyType);
         AssertShopOpenedFrom(c, simple, 4);
 
-        c.Game.ClosePlainScreen("ShopUI");
+        ShopGame.WaitShopOpen(c.Game);
+        ShopGame.BackOut(c.Game);
         c.Events.Clear();
         c.Tap(c.View.ShopBtn);
         Assert.Equal("ShopUI", c.Game.CurrentScreen);

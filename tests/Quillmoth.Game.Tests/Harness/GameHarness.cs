@@ -131,7 +131,7 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>
     /// Waits for the popup <paramref name="screen"/> to come on top and closes it as a player
-    /// would: a plain screen or the sale popup by its close button, the daily-challenge invitation
+    /// would: a plain screen, the sale or the remove-ads popup by its close button, the daily-challenge invitation
     /// by its close button or, on its new-feature face that has none, by its go button (which
     /// enters today's challenge). Returns once the popup has gone.
     /// </summary>
@@ -147,6 +147,11 @@ public sealed class GameHarness : IDisposable
         if (top is LimitedSaleView)
         {
             OfferGame.CloseSale(this);
+            return;
+        }
+        if (top is TSUIView)
+        {
+            ShopGame.CloseRemoveAds(this);
             return;
         }
         var tip = Assert.IsType<DailyChanllengeTsView>(top);

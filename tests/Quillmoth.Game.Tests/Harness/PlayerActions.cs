@@ -18,27 +18,13 @@ public static class PlayerActions
         Assert.True(game.Host.StepUntil(() => game.CurrentScreen == "Settlement", 300), "the level-complete screen did not open");
     }
 
-    /// <summary>Closes whatever popups a queue opens over <paramref name="screen"/> (the sale and remove-ads popups included), until it is the current screen again.</summary>
+    /// <summary>Closes whatever popups a queue opens over <paramref name="screen"/> (as <see cref="GameHarness.ClosePopup"/> closes each), until it is the current screen again.</summary>
     public static void CloseQueuedPopups(GameHarness game, string screen = "MainUI")
     {
         for (int i = 0; i < 10 && game.CurrentScreen != screen; i++)
         {
-            if (game.CurrentScreen == OfferGame.SaleScreen)
-            {
-                OfferGame.CloseSale(game);
-                game.Step(2);
-                continue;
-            }
-            if (game.CurrentScreen == ShopGame.RemoveAdsScreen)
-            {
-                ShopGame.CloseRemoveAds(game);
-                game.Step(2);
-                continue;
-            }
-            var view = UI.Instance.GetTopUI() as PlaceholderView;
-            Assert.NotNull(view);
-            game.Host.Tap(view!.CloseButton!.gameObject);
-            game.Step(40);
+            game.ClosePopup(game.CurrentScreen);
+            game.Step(2);
         }
         Assert.Equal(screen, game.CurrentScreen);
     }

@@ -96,6 +96,13 @@ public static class ShopGame
         Assert.True(game.Host.StepUntil(() => !ShopOpen, 120), "the shop did not close");
     }
 
+    /// <summary>Leaves the shop and, when that offers the free-coins popup (few coins, a video to hand), closes it too.</summary>
+    public static void BackOut(GameHarness game)
+    {
+        Leave(game);
+        if (game.CurrentScreen == "RewardedVideoUI") game.ClosePlainScreen("RewardedVideoUI");
+    }
+
     /// <summary>Taps the store's Buy on its confirm sheet once it has settled.</summary>
     public static void ConfirmOnSheet(GameHarness game)
     {

@@ -24,14 +24,10 @@ public sealed class RemoveAdItem : Component
     {
         Data = data;
         if (Price != null) Price.text = ShopPack.Price(data);
-        bool hints = ShopPack.HintItems(data).Count > 0;
+        bool hints = PackHintItems.Fill(ItemPar, Item, data) > 0;
+        ItemPar?.gameObject.SetActive(hints);
         if (Icon != null) Icon.sprite = GameLogic.LoadAsset(hints ? HintsIcon : CoinsIcon);
         if (CashNum != null) CashNum.text = data.CashNum.ToString(CultureInfo.InvariantCulture);
-        if (ItemPar != null && Item != null)
-        {
-            ItemPar.gameObject.SetActive(hints);
-            ShopPack.FillHintItems(ItemPar, Item, data);
-        }
         BuyThis.Rewire(() => ModuleMaster.Instance.GetModule<TSUIModule>()?.OnBuyProduct(data, Icon?.gameObject).Forget());
     }
 }

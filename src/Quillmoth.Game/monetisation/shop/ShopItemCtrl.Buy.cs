@@ -20,7 +20,7 @@ public sealed partial class ShopItemCtrl
             return;
         }
 
-        ShopPack.GrantHints(row);
+        PackHintItems.Credit(player, row);
         bool offer = ItemType is 1 or 2;
         if (offer) GameLogic.EndShopPacByPurchase();
         SetLastTime(NoTime);

@@ -122,8 +122,7 @@ public sealed partial class ShopItemCtrl : Component
     public void SetItemData()
     {
         if (ItemParent == null || HitItem == null) return;
-        int count = ShopPack.FillHintItems(ItemParent, HitItem.gameObject, Data!);
-        ItemParent.gameObject.SetActive(count > 0);
+        ItemParent.gameObject.SetActive(PackHintItems.Fill(ItemParent, HitItem.gameObject, Data) > 0);
     }
 
     public void SetRewordNum()

@@ -56,7 +56,7 @@ public static class ShopRowTemplates
     }
 
     private static void Price(ShopItemCtrl row, GameObject card, float y, float width, float height, int fontSize)
-        => (row.BuyThisItem, row.PriceText) = PackWidgets.PriceButton(card, "BuyThisItem", "PriceText", PriceX, y, width, height, fontSize);
+        => (row.BuyThisItem, row.PriceText) = PackBadges.PriceButton(card, "BuyThisItem", "PriceText", PriceX, y, width, height, fontSize);
 
     private static void Offer(GameObject list, float width)
     {
@@ -66,24 +66,24 @@ public static class ShopRowTemplates
         band.transform.Place(0, 170, width - 70, 104);
         row.TitleText = ViewKit.Label(band.gameObject, "TitleText", "", 54, Palette.Cream, TextAnchor.MiddleLeft);
         row.TitleText.transform.Place(-150, 2, 560, 88);
-        row.TitleText.BestFit(36, 54).DropShadow(PackWidgets.TextShadow);
+        row.TitleText.BestFit(36, 54).DropShadow(PackBadges.Shadowed);
         SpriteKit.Picture(band.gameObject, "Clock", "LimitedSaleUI/clock").transform.Place(212, 0, 70, 70);
         row.LastTime = ViewKit.Label(band.gameObject, "LastTime", ShopItemCtrl.NoTime, 52, Palette.Cream, TextAnchor.MiddleLeft);
         row.LastTime.transform.Place(352, 2, 214, 84);
-        row.LastTime.BestFit(36, 52).DropShadow(PackWidgets.TextShadow);
+        row.LastTime.BestFit(36, 52).DropShadow(PackBadges.Shadowed);
 
-        row.Effect = PackWidgets.Shine(card, "Effect", -335, -50, 420, 0.5f);
+        row.Effect = PackBadges.Shine(card, "Effect", -335, -50, 420, 0.5f);
         row.Picture = SpriteKit.Picture(card, "Picture", "LimitedSaleUI/giftbtn");
         row.Picture.transform.Place(-335, -50, 250, 220);
         row.Picture.preserveAspect = true;
-        (row.MorePanel, row.MoreTsText) = PackWidgets.Burst(card, "MorePanel", "MoreTsText", -398, 30, 172, 32, 1f);
-        row.Ads = PackWidgets.NoAdsChip(card, "Ads", -335, -190, 0.9f);
+        (row.MorePanel, row.MoreTsText) = PackBadges.More(card, -398, 30, 172, 32);
+        row.Ads = PackBadges.NoAdsChip(card, "Ads", -335, -190, 0.9f);
 
-        row.RewordNum = PackWidgets.Coins(card, "Coins", "RewordNum", 88, 76, 8, -4, 400);
-        row.ItemParent = PackWidgets.HintRow(card, "ItemParent", 8, -120, 404, 80, 8);
-        row.HitItem = PackWidgets.HintChip(card, "HitItem", 128, 76, 38).transform;
+        row.RewordNum = PackBadges.Coins(card, -4, 400, 104, 88, 76, x: 8);
+        row.ItemParent = PackBadges.HintRow(card, "ItemParent", 8, -120, 404, 80, 8);
+        row.HitItem = PackBadges.Chip(card, 128, 76, 38).transform;
 
-        row.OldReword = PackWidgets.OldPrice(card, "OldReword", 46, PriceX, 12, 240);
+        row.OldReword = PackBadges.OldPrice(card, "OldReword", 46, PriceX, 12, 240);
         Price(row, card, -96, 246, 128, 56);
     }
 
@@ -97,7 +97,7 @@ public static class ShopRowTemplates
         row.Type.transform.Place(-420, 70, 136, 72);
         row.Type.transform.localRotationZ = 10f;
 
-        row.RewordNum = PackWidgets.Coins(card, "Coins", "RewordNum", 80, 68, -40, 28, 420, TextAnchor.MiddleLeft);
+        row.RewordNum = PackBadges.Coins(card, 28, 420, 96, 80, 68, x: -40, alignment: TextAnchor.MiddleLeft);
         var more = SpriteKit.Picture(card, "MorePanel", "Common/rounded");
         more.color = Palette.Coral;
         more.transform.Place(-134, -48, 160, 46);
@@ -105,8 +105,8 @@ public static class ShopRowTemplates
         row.MorePanel = more.gameObject;
         row.MoreTsText = ViewKit.Label(more.gameObject, "MoreTsText", "", 25, Palette.Cream);
         row.MoreTsText.transform.Place(0, 1, 150, 42);
-        row.MoreTsText.DropShadow(PackWidgets.TextShadow);
-        row.Ads = PackWidgets.NoAdsChip(card, "Ads", 62, -48, 0.95f);
+        row.MoreTsText.DropShadow(PackBadges.Shadowed);
+        row.Ads = PackBadges.NoAdsChip(card, "Ads", 62, -48, 0.95f);
 
         // The remove-ads product shows what it does where a pack shows its coins.
         var removeAds = ViewKit.Child(card, "RemoveAdsPanel");
@@ -124,19 +124,19 @@ public static class ShopRowTemplates
     private static void Featured(GameObject list, float width)
     {
         var (_, row, card) = Template(list, "Item3", width, FeaturedHeight);
-        row.Effect = PackWidgets.Shine(card, "Effect", -330, 22, 400, 0.45f);
+        row.Effect = PackBadges.Shine(card, "Effect", -330, 22, 400, 0.45f);
         row.Icon = SpriteKit.Picture(card, "Icon", "ShopUI/bundle_medium");
         row.Icon.transform.Place(-330, 22, 256, 224);
         row.Type = SpriteKit.Picture(card, "Type", "ShopUI/hot");
         row.Type.transform.Place(-425, 124, 136, 72);
         row.Type.transform.localRotationZ = 10f;
         // The bonus is a sticker on the card's corner, above the price.
-        (row.MorePanel, row.MoreTsText) = PackWidgets.Burst(card, "MorePanel", "MoreTsText", 410, 112, 160, 32, 1f);
-        row.Ads = PackWidgets.NoAdsChip(card, "Ads", -330, -128, 0.9f);
+        (row.MorePanel, row.MoreTsText) = PackBadges.More(card, 410, 112, 160, 32);
+        row.Ads = PackBadges.NoAdsChip(card, "Ads", -330, -128, 0.9f);
 
-        row.RewordNum = PackWidgets.Coins(card, "Coins", "RewordNum", 88, 76, 8, 56, 400);
-        row.ItemParent = PackWidgets.HintRow(card, "ItemParent", 8, -62, 404, 80, 8);
-        row.HitItem = PackWidgets.HintChip(card, "HitItem", 128, 76, 38).transform;
+        row.RewordNum = PackBadges.Coins(card, 56, 400, 104, 88, 76, x: 8);
+        row.ItemParent = PackBadges.HintRow(card, "ItemParent", 8, -62, 404, 80, 8);
+        row.HitItem = PackBadges.Chip(card, 128, 76, 38).transform;
 
         Price(row, card, -24, 246, 132, 58);
     }

@@ -176,10 +176,10 @@ public sealed class TSUIModule : IModule
             return;
         }
 
-        bool hints = ShopPack.GrantHints(Data);
+        var player = DataMng.Instance.PlayerData;
+        bool hints = PackHintItems.Credit(player, Data);
         if (Data.NoAd == 1 || Data.Type == 3)
         {
-            var player = DataMng.Instance.PlayerData;
             player.IsRemoveAd = true;
             player.Save();
         }

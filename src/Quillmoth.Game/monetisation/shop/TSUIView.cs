@@ -64,12 +64,12 @@ public sealed class TSUIView : UIPanel
         var block = SpriteKit.Picture(card, "RemoveADSPanel", "Common/panel_inner");
         block.transform.Place(0, 300, 780, 620);
         view.RemoveADSPanel = block.gameObject;
-        PackWidgets.Shine(block.gameObject, "Effect", 0, 150, 420, 0.5f);
+        PackBadges.Shine(block.gameObject, "Effect", 0, 150, 420, 0.5f);
         SpriteKit.Picture(block.gameObject, "Sign", "ShopUI/no_ads").transform.Place(0, 150, 250, 250);
         view.RemoveadsDesc = ViewKit.Label(block.gameObject, "RemoveadsDesc", "", 38, Palette.InkSoft);
         view.RemoveadsDesc.transform.Place(0, -40, 720, 110);
         view.RemoveadsDesc.BestFit(28, 38);
-        (view.BuyRemoveadsBtn, view.RemoveadsPrice) = PackWidgets.PriceButton(block.gameObject, "BuyRemoveadsBtn", "RemoveadsPrice", 0, -178, 440, 144, 68);
+        (view.BuyRemoveadsBtn, view.RemoveadsPrice) = PackBadges.PriceButton(block.gameObject, "BuyRemoveadsBtn", "RemoveadsPrice", 0, -178, 440, 144, 68);
         var more = ViewKit.Label(card, "OrBundle", "Or take a bundle", 40, Palette.InkSoft);
         more.transform.Place(0, -40, 700, 60);
     }
@@ -83,10 +83,10 @@ public sealed class TSUIView : UIPanel
         item.Icon = SpriteKit.Picture(tile, "Icon", "TSUI/quguanggaotubiao2");
         item.Icon.transform.Place(0, 118, 190, 164);
         item.Icon.preserveAspect = true;
-        item.CashNum = PackWidgets.Coins(tile, "Coins", "CashNum", 64, 56, 0, -8, 340);
-        item.ItemPar = PackWidgets.HintRow(tile, "ItemPar", 0, -84, 350, 66, 8);
-        item.Item = PackWidgets.HintChip(tile, "Item", 108, 62, 36);
-        (item.BuyThis, item.Price) = PackWidgets.PriceButton(tile, "BuyThis", "Price", 0, -166, 300, 96, 52);
+        item.CashNum = PackBadges.Coins(tile, -8, 340, 80, 64, 56);
+        item.ItemPar = PackBadges.HintRow(tile, "ItemPar", 0, -84, 350, 66, 8);
+        item.Item = PackBadges.Chip(tile, 108, 62, 36);
+        (item.BuyThis, item.Price) = PackBadges.PriceButton(tile, "BuyThis", "Price", 0, -166, 300, 96, 52);
         return tile;
     }
 }

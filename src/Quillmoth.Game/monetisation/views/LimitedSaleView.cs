@@ -76,20 +76,8 @@ public sealed class LimitedSaleView : UIPanel
         view.Desc.transform.Place(0, 0, 780, 110);
         view.Desc.BestFit(30, 40);
 
-        view.OldPrice = ViewKit.Label(details, "OldPrice", "", 56, Palette.InkSoft);
-        view.OldPrice.transform.Place(0, 0, 400, 72);
-        var strike = SpriteKit.Picture(view.OldPrice.gameObject, "Strike", "Common/rounded");
-        strike.color = Palette.Coral;
-        strike.transform.Place(0, -2, 120, 12);
-        strike.transform.localRotationZ = -6f;
-        strike.gameObject.AddComponent<StrikeThrough>().Label = view.OldPrice;
-
-        view.BuyThisItem = SpriteKit.Button(card, "BuyThisItem", "Common/lvseanniu", "");
-        view.BuyThisItem.transform.Place(0, -505, 560, 170);
-        view.PriceText = ViewKit.Label(view.BuyThisItem.gameObject, "PriceText", "", 76, Palette.Cream);
-        view.PriceText.transform.Place(0, 8, 500, 120);
-        view.PriceText.BestFit(44, 76);
-        view.PriceText.DropShadow(new Color(0.15f, 0.3f, 0.1f, 0.4f));
+        view.OldPrice = PackBadges.OldPrice(details, "OldPrice", 56, 0, 0, 400);
+        (view.BuyThisItem, view.PriceText) = PackBadges.PriceButton(card, "BuyThisItem", "PriceText", 0, -505, 560, 170, 76);
 
         // The popup's own coin counter, where the main screen's and the board's sit.
         view.CashText = SpriteKit.CoinCounter(root, "CashText");
