@@ -4,7 +4,9 @@ using Quillmoth.Engine.Raylib;
 using Quillmoth.Game;
 using Quillmoth.Platform;
 using Quillmoth.Platform.Analytics;
+using Quillmoth.Platform.Attribution;
 using Quillmoth.Platform.ProductAnalytics;
+using Quillmoth.Platform.Social;
 using Quillmoth.Platform.Purchasing;
 
 namespace Quillmoth;
@@ -69,6 +71,9 @@ public static class Program
         AnalyticsServices.Instance = AnalyticsServices.ForDataDirectory(options.DataDir);
         RemoteConfigService.Instance = RemoteConfigService.ForDataDirectory(options.DataDir);
         ProductAnalyticsService.Instance = ProductAnalyticsService.ForDataDirectory(options.DataDir);
+        SocialService.Instance = SocialService.ForDataDirectory(options.DataDir);
+        FirstAttributionService.Instance = FirstAttributionService.ForDataDirectory(options.DataDir);
+        SecondAttributionService.Instance = SecondAttributionService.ForDataDirectory(options.DataDir);
         PurchaseFramework.UseDesktop(options.DataDir, options.StoreLedger);
         DataMng.DataDirectory = options.DataDir;
 

@@ -145,13 +145,20 @@ public sealed class GameObject : EngineObject
     public static GameObject? Find(string name) => Runtime.Current.Scene.Find(name);
 
     /// <summary>Calls a public or private parameterless method by name on every component (animation events use this).</summary>
-    public void SendMessage(string methodName, bool requireReceiver = false)
+    public void SendMessage(string methodName, bool requireReceiver = false) =>
+        Send(methodName, requireReceiver, c => MethodCaller.TryCall(c, methodName));
+
+    /// <summary>Calls a method of that name taking one text on every component (outside services deliver their callbacks so).</summary>
+    public void SendMessage(string methodName, string? argument, bool requireReceiver = false) =>
+        Send(methodName, requireReceiver, c => MethodCaller.TryCall(c, methodName, argument));
+
+    private void Send(string methodName, bool requireReceiver, Func<Component, bool> call)
     {
         bool received = false;
         foreach (var c in _components.ToArray())
         {
             if (c.DestroyRequested) continue;
-            received |= MethodCaller.TryCall(c, methodName);
+            received |= call(c);
         }
         if (!received && requireReceiver) Debug.LogWarning($"SendMessage {methodName} has no receiver on {name}");
     }

@@ -1,7 +1,9 @@
 using Quillmoth.Engine;
 using Quillmoth.Platform;
 using Quillmoth.Platform.Analytics;
+using Quillmoth.Platform.Attribution;
 using Quillmoth.Platform.ProductAnalytics;
+using Quillmoth.Platform.Social;
 using Quillmoth.Platform.Purchasing;
 
 namespace Quillmoth.Game;
@@ -40,6 +42,9 @@ public static class TestReset
         RemoteConfigService.ResetForTests();
         AnalyticsServices.ResetForTests();
         ProductAnalyticsService.ResetForTests();
+        SocialService.ResetForTests();
+        FirstAttributionService.ResetForTests();
+        SecondAttributionService.ResetForTests();
         TAHelp.ResetForTests();
         SoundManager.ResetForTests();
         GameLogic.ResetRulesForTests();

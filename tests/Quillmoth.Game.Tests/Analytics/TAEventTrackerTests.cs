@@ -20,6 +20,7 @@ public sealed class TAEventTrackerTests : IDisposable
     public TAEventTrackerTests()
     {
         GameBoot.RegisterResources(_host.Runtime.Resources);
+        ShippedShop.Load();
         Clock.Set(new DateTime(2024, 1, 31, 12, 0, 0, DateTimeKind.Utc));
         // A player at level 5 with 1000 coins and 2, 1 and 3 boosters, on level 5.
         var player = DataMng.Instance.PlayerData;
@@ -53,6 +54,10 @@ public sealed class TAEventTrackerTests : IDisposable
     private static string ItemConsume(string kind, int after, string type, string param, bool daily = false)
         => $"track item_consume {{\"item_consume_amount\":1,\"item_change_after\":{after},{Context(daily)},\"kind\":\"{kind}\",\"type\":\"{type}\",\"param\":\"{param}\"}}";
 
+    /// <summary>The result of a purchase with no price, no transaction and no tap before it.</summary>
+    private static string PaymentSucc(string product)
+        => $"track payment_succ {{\"product_name\":\"{product}\",\"price\":0.0,\"is_first_pay\":false,\"kind\":\"consumable\",{Context(false)}}}";
+
     public static TheoryData<string, Action?, TrackEvent[], string[]> EconomyCases => new()
     {
         { "a hint paid with coins at its configured price, an owned one as 1", null,
@@ -65,12 +70,12 @@ public sealed class TAEventTrackerTests : IDisposable
             [new ShuffleHintTrackEvent { IsUseCash = true }, new LetterHintTrackEvent { IsUseCash = false }],
             [CashConsume(50, "shuffleHintMembership", "regular"), ItemConsume("LetterHint", 1, "letterHintMembership", "regular")] },
         { "a past challenge day bought", null, [new DCPlayExpireEvent { YmdDate = "20240130" }], [CashConsume(80, "dcPlayExpire", "20240130")] },
-        { "a purchase of 500 coins and 2 word hints counts them in the totals after, nothing for the zero counts", null,
+        { "a purchase of 500 coins and 2 word hints, after its result, counts them in the totals after, nothing for the zero counts", null,
             [new IAPBuySuccTrackEvent { Name = "itemPack1", RewardCash = 500, WordHintNum = 2 }],
-            [CashGet(500, 1500, "iap", "itemPack1"), ItemGet("WordHint", 2, 5, "iap", "itemPack1")] },
+            [PaymentSucc("itemPack1"), CashGet(500, 1500, "iap", "itemPack1"), ItemGet("WordHint", 2, 5, "iap", "itemPack1")] },
         { "a purchase of boosters only: no coins, shuffle before letter", null,
             [new IAPBuySuccTrackEvent { Name = "itemPack2", ShuffleHintNum = 1, LetterHintNum = 2 }],
-            [ItemGet("ShuffleHint", 1, 3, "iap", "itemPack2"), ItemGet("LetterHint", 2, 3, "iap", "itemPack2")] },
+            [PaymentSucc("itemPack2"), ItemGet("ShuffleHint", 1, 3, "iap", "itemPack2"), ItemGet("LetterHint", 2, 3, "iap", "itemPack2")] },
         { "a video reward of 0 coins and 1 letter hint still sends the coins", null,
             [new RewardedAdRewardTrackEvent { From = RewardedAdFrom.GameButton, LetterHintNum = 1 }],
             [CashGet(0, 1000, "rewardedAd", "GameButton"), ItemGet("LetterHint", 1, 1, "rewardedAd", "GameButton")] },

@@ -20,7 +20,8 @@ public class BuildSettingsTests : IDisposable
     private const string Good = """
         { "Keys": { "Storage": "SSSSSSSSSSSSSSSSSSSSSSSSSSSSSSSS", "Table": "TTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTT",
                     "Network": "NNNNNNNNNNNNNNNNNNNNNNNNNNNNNNNN", "IV": "IIIIIIIIIIIIIIII",
-                    "MediationSdk": "MMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMM" },
+                    "MediationSdk": "MMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMM",
+                    "AttributionDeveloper": "DDDDDDDDDDDDDDDDDDDDDD" },
           "CountryLookupUrl": "https://geo.test" }
         """;
 
@@ -51,6 +52,7 @@ public class BuildSettingsTests : IDisposable
         Assert.Equal(new string('N', 32), settings.Network);
         Assert.Equal(new string('I', 16), settings.IV);
         Assert.Equal(new string('M', 86), settings.MediationSdk);
+        Assert.Equal(new string('D', 22), settings.AttributionDeveloper);
         Assert.Equal("https://geo.test", settings.CountryLookupUrl);
     }
 
@@ -80,6 +82,7 @@ public class BuildSettingsTests : IDisposable
     [InlineData("IV", "IIIIIIIIIIIIIIIIIIIIIIIIIIIIIIII", "Keys.IV must be 16 ASCII characters but has 32")]
     [InlineData("IV", "", "Keys.IV must be 16 ASCII characters but has 0")]
     [InlineData("MediationSdk", "MMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMMM", "Keys.MediationSdk must be 86 ASCII characters but has 85")]
+    [InlineData("AttributionDeveloper", "DDDDDDDDDDDDDDDDDDDDDDD", "Keys.AttributionDeveloper must be 22 ASCII characters but has 23")]
     public void A_wrong_value_is_named_without_showing_it(string member, string value, string message)
     {
         string json = Good.Replace(member switch
@@ -88,6 +91,7 @@ public class BuildSettingsTests : IDisposable
             "Table" => new string('T', 32),
             "Network" => new string('N', 32),
             "MediationSdk" => new string('M', 86),
+            "AttributionDeveloper" => new string('D', 22),
             _ => new string('I', 16),
         }, value);
         var problems = BuildSettings.Load(Write(json), NoEnvironment).Problems();
@@ -100,7 +104,7 @@ public class BuildSettingsTests : IDisposable
     public void A_missing_key_section_reports_every_value()
     {
         var problems = BuildSettings.Load(Write("{}"), NoEnvironment).Problems();
-        Assert.Equal(5, problems.Count);
+        Assert.Equal(6, problems.Count);
     }
 
     [Theory]

@@ -3,7 +3,9 @@ using Quillmoth.Engine.UI;
 using Newtonsoft.Json.Linq;
 using Quillmoth.Platform;
 using Quillmoth.Platform.Analytics;
+using Quillmoth.Platform.Attribution;
 using Quillmoth.Platform.ProductAnalytics;
+using Quillmoth.Platform.Social;
 using Quillmoth.Platform.Purchasing;
 
 namespace Quillmoth.Game.Tests;
@@ -40,6 +42,10 @@ public sealed class GameHarness : IDisposable
         RemoteConfig = RemoteConfigService.ForDataDirectory(dataDir);
         RemoteConfigService.Instance = RemoteConfig;
         ProductAnalyticsService.Instance = ProductAnalyticsService.ForDataDirectory(dataDir);
+        Social = SocialService.ForDataDirectory(dataDir);
+        SocialService.Instance = Social;
+        FirstAttributionService.Instance = FirstAttributionService.ForDataDirectory(dataDir);
+        SecondAttributionService.Instance = SecondAttributionService.ForDataDirectory(dataDir);
         Debug.Logger.LogEnabled = debug;
         Debug.Logger.MessageLogged += (_, line) => { lock (Log) Log.Add(line); };
         DataMng.DataDirectory = dataDir;
@@ -59,6 +65,9 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>The analytics services of this installation; set their answers before the start-up reaches them.</summary>
     public AnalyticsServices Services { get; }
+
+    /// <summary>The social service of this installation; set its answers before its start completes.</summary>
+    public SocialService Social { get; }
 
     /// <summary>The remote configuration of this installation; set its answers before the start-up fetches.</summary>
     public RemoteConfigService RemoteConfig { get; }

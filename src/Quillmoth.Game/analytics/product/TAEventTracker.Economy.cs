@@ -81,10 +81,13 @@ public sealed partial class TAEventTracker
 
     // ---- gains ----
 
+    /// <summary>The purchase result first, then what it grants.</summary>
     public void OnIAPBuySucc(TrackEvent e)
     {
         var buy = TrackEventCheck.As<IAPBuySuccTrackEvent>(e, "OnIAPBuySucc");
-        if (buy != null) LogPurchaseGains(buy);
+        if (buy == null) return;
+        LogIapBuySucc(buy.Name, buy.TransactionId, buy.Price);
+        LogPurchaseGains(buy);
     }
 
     /// <summary>What the purchase grants, with no event for a count of 0.</summary>

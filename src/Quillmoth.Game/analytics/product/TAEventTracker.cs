@@ -7,7 +7,7 @@ namespace Quillmoth.Game;
 /// Turns track events into product-analytics events: the install, every coin and booster gained or
 /// spent, the start of a challenge day and every level result that counts. It hears each event after
 /// the statistics and after the user-property tracker. The kept maps link the events of the payment
-/// screens and the feature funnels; they live for the run only.
+/// screens and the feature funnels; they live for the run only, and a kept map is replaced, never edited.
 /// </summary>
 public sealed partial class TAEventTracker
 {
@@ -56,6 +56,34 @@ public sealed partial class TAEventTracker
         Listen(TrackEventType.ButterflyReward, OnButterflyReward);
         Listen(TrackEventType.UpdateVersionReward, OnUpdateVersionReward);
         Listen(TrackEventType.LuckySpinReward, OnLuckySpinReward);
+        Listen(TrackEventType.InterstitialAd, OnInterstitialAd);
+        Listen(TrackEventType.RewardedAd, OnRewardedAd);
+        Listen(TrackEventType.OpenShopUI, OnOpenShopUI);
+        Listen(TrackEventType.ClickShopItem, OnClickShopItem);
+        Listen(TrackEventType.OpenLimitedSaleUI, OnOpenLimitedSaleUI);
+        Listen(TrackEventType.ClickLimitedSaleItem, OnClickLimitedSaleItem);
+        Listen(TrackEventType.OpenRemoveAdUI, OnOpenRemoveAdUI);
+        Listen(TrackEventType.ClickRemoveAdItem, OnClickRemoveAdItem);
+        Listen(TrackEventType.OpenMembershipUI, OnOpenMembershipUI);
+        Listen(TrackEventType.ClickMembershipItem, OnClickMembershipItem);
+        Listen(TrackEventType.OpenSimpleShopUI, OnOpenSimpleShopUI);
+        Listen(TrackEventType.ClickSimpleShopItem, OnClickSimpleShopItem);
+        Listen(TrackEventType.OpenLuckySpinLimitedSaleUI, OnOpenLuckySpinLimitedSaleUI);
+        Listen(TrackEventType.ClickLuckySpinLimitedSaleItem, OnClickLuckySpinLimitedSaleItem);
+        Listen(TrackEventType.LuckySpinButtonAppear, OnLuckySpinButtonAppear);
+        Listen(TrackEventType.LuckySpinButtonClick, OnLuckySpinButtonClick);
+        Listen(TrackEventType.LuckySpinStop, OnLuckySpinStop);
+        Listen(TrackEventType.LuckySpinCoinOpen, OnLuckySpinCoinOpen);
+        Listen(TrackEventType.LuckySpinCoinRVClick, OnLuckySpinCoinRVClick);
+        Listen(TrackEventType.LuckySpinItemOpen, OnLuckySpinItemOpen);
+        Listen(TrackEventType.LuckySpinItemRVClick, OnLuckySpinItemRVClick);
+        Listen(TrackEventType.DCNewFeatureOpen, OnDCNewFeatureOpen);
+        Listen(TrackEventType.DCNewFeatureClick, OnDCNewFeatureClick);
+        Listen(TrackEventType.DCRemindOpen, OnDCRemindOpen);
+        Listen(TrackEventType.DCRemindClick, OnDCRemindClick);
+        Listen(TrackEventType.DCMainButtonClick, OnDCMainButtonClick);
+        Listen(TrackEventType.DailyRewardOpen, OnDailyRewardOpen);
+        Listen(TrackEventType.DailyRewardRVClick, OnDailyRewardRVClick);
     }
 
     public void OnAppOpen(TrackEvent e) => SetSuperProp();

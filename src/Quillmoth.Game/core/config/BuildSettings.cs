@@ -4,7 +4,7 @@ using Newtonsoft.Json.Linq;
 namespace Quillmoth.Game;
 
 /// <summary>
-/// Settings that are not code: the three AES keys, the IV, the ad-mediation SDK key, the game-server and country-lookup hosts. They come from
+/// Settings that are not code: the three AES keys, the IV, the ad-mediation SDK key, the attribution developer key, the game-server and country-lookup hosts. They come from
 /// "settings/quillmoth.settings.json" beside the program (or the file named by QUILLMOTH_SETTINGS), and
 /// each value can be replaced by its environment variable. Key values are never logged or shown.
 /// </summary>
@@ -18,6 +18,7 @@ public sealed class BuildSettings
     public const string NetworkKeyVariable = "QUILLMOTH_NETWORK_KEY";
     public const string IVVariable = "QUILLMOTH_IV";
     public const string MediationSdkKeyVariable = "QUILLMOTH_MEDIATION_SDK_KEY";
+    public const string AttributionDeveloperKeyVariable = "QUILLMOTH_ATTRIBUTION_DEVELOPER_KEY";
     public const string CountryLookupUrlVariable = "QUILLMOTH_COUNTRY_LOOKUP_URL";
     public const string ProductServerUrlVariable = "QUILLMOTH_SERVER_URL_PRODUCT";
     public const string TestServerUrlVariable = "QUILLMOTH_SERVER_URL_TEST";
@@ -25,6 +26,7 @@ public sealed class BuildSettings
     public const int KeyLength = 32;
     public const int IVLength = 16;
     public const int MediationSdkKeyLength = 86;
+    public const int AttributionDeveloperKeyLength = 22;
 
     private static BuildSettings? _current;
 
@@ -33,6 +35,7 @@ public sealed class BuildSettings
     public string Network { get; init; } = "";
     public string IV { get; init; } = "";
     public string MediationSdk { get; init; } = "";
+    public string AttributionDeveloper { get; init; } = "";
     public string CountryLookupUrl { get; init; } = "";
     public string ProductServerUrl { get; init; } = "";
     public string TestServerUrl { get; init; } = "";
@@ -81,6 +84,7 @@ public sealed class BuildSettings
             Network = Value(keys?["Network"], NetworkKeyVariable),
             IV = Value(keys?["IV"], IVVariable),
             MediationSdk = Value(keys?["MediationSdk"], MediationSdkKeyVariable),
+            AttributionDeveloper = Value(keys?["AttributionDeveloper"], AttributionDeveloperKeyVariable),
             CountryLookupUrl = Value(root["CountryLookupUrl"], CountryLookupUrlVariable),
             ProductServerUrl = Value(servers?["Product"], ProductServerUrlVariable).TrimEnd('/'),
             TestServerUrl = Value(servers?["Test"], TestServerUrlVariable).TrimEnd('/'),
@@ -88,7 +92,7 @@ public sealed class BuildSettings
         };
     }
 
-    /// <summary>What is wrong with the keys and the IV; empty when every save and table can be read and the ad SDK has its key.</summary>
+    /// <summary>What is wrong with the keys and the IV; empty when every save and table can be read and the outside SDKs have their keys.</summary>
     public IReadOnlyList<string> Problems()
     {
         var problems = new List<string>();
@@ -97,6 +101,7 @@ public sealed class BuildSettings
         Check(problems, "Keys.Network", NetworkKeyVariable, Network, KeyLength);
         Check(problems, "Keys.IV", IVVariable, IV, IVLength);
         Check(problems, "Keys.MediationSdk", MediationSdkKeyVariable, MediationSdk, MediationSdkKeyLength);
+        Check(problems, "Keys.AttributionDeveloper", AttributionDeveloperKeyVariable, AttributionDeveloper, AttributionDeveloperKeyLength);
         return problems;
     }
 
