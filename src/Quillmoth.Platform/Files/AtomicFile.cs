@@ -13,7 +13,11 @@ public static class AtomicFile
     private static readonly UTF8Encoding Utf8NoBom = new(false);
 
     /// <summary>Writes through a unique temporary file, flushed to disk, then renamed over the old file.</summary>
-    public static void Write(string path, string text)
+    /// <param name="toDisk">
+    /// False leaves the flush to the system: still never half written, but a power cut may lose the
+    /// last change. For what a stand-in remembers, not for the player's progress.
+    /// </param>
+    public static void Write(string path, string text, bool toDisk = true)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         // Unique per write, so two writes of one file never share a temporary file.
@@ -24,7 +28,7 @@ public static class AtomicFile
             {
                 byte[] bytes = Utf8NoBom.GetBytes(text);
                 stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: toDisk);
             }
             File.Move(temp, path, overwrite: true);
         }

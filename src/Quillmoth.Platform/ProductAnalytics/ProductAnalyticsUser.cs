@@ -95,7 +95,8 @@ internal sealed class ProductAnalyticsUser
         var root = new JObject { ["anonymousId"] = _anonymousId, ["identifiedId"] = _identifiedId, ["properties"] = _properties };
         try
         {
-            AtomicFile.Write(_path, root.ToString(Formatting.Indented));
+            // Rewritten at every user property; a real SDK's local store does not wait for the disk either.
+            AtomicFile.Write(_path, root.ToString(Formatting.Indented), toDisk: false);
             _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

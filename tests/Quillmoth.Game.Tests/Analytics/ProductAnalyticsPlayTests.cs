@@ -21,12 +21,7 @@ public sealed class ProductAnalyticsPlayTests
 
     private static IEnumerable<string> Keys(JObject line) => ((JObject)line["properties"]!).Properties().Select(p => p.Name);
 
-    private static void WriteRemote(GameHarness game, string json)
-    {
-        string path = RemoteConfigService.OverridePathIn(game.DataDir);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, json);
-    }
+    private static void WriteRemote(GameHarness game, string json) => RemoteValues.Override(game.DataDir, json);
 
     private static string Init(string eventName, string amountKey, string? kind) =>
         $"track {eventName} {{\"{amountKey}_amount\":{(kind == null ? 200 : 3)},\"{(kind == null ? "cash" : "item")}_change_after\":{(kind == null ? 200 : 3)}," +

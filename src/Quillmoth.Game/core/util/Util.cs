@@ -80,6 +80,8 @@ public static partial class Util
 
     public static void PrintJsonStr(object o, string desc)
     {
+        // Spared when the line would be dropped: it runs for every product-analytics send.
+        if (!Debug.Logger.LogEnabled) return;
         Debug.Log(desc + JsonConvert.SerializeObject(o, Formatting.Indented));
     }
 
