@@ -6,7 +6,6 @@ using Quillmoth.Platform.Analytics;
 using Quillmoth.Platform.Attribution;
 using Quillmoth.Platform.ProductAnalytics;
 using Quillmoth.Platform.Social;
-using Quillmoth.Tools;
 
 namespace Quillmoth.Bench;
 
@@ -16,27 +15,21 @@ namespace Quillmoth.Bench;
 /// properties, result and gains, and both attribution services, each stand-in appending to its record
 /// in a temporary folder. The statistics are left out. Goal: under 1 ms. About half of it is the
 /// product-analytics stand-in rewriting the user it remembers (a rename over the old file, which
-/// ext4 flushes), measured at 0.83 ms on the development machine.
+/// ext4 flushes); about 0.9 ms on the development machine.
 /// </summary>
 [MemoryDiagnoser]
 public class PurchaseTrackersBench
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "quillmoth-bench-" + Guid.NewGuid().ToString("N"));
     private HeadlessHost _host = null!;
+    private string _dir = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        string root = RepoPaths.FindCheckout() ?? throw new DirectoryNotFoundException("run the benchmark inside the Quillmoth checkout");
-        Environment.SetEnvironmentVariable(BuildSettings.PathVariable, Path.Combine(root, "settings", BuildSettings.FileName));
-        Debug.Logger.WriteToConsole = false;
         TestReset.All();
         BuildTarget.Configure("gp", debug: false);
-        Debug.Logger.LogEnabled = false;
-        Directory.CreateDirectory(_dir);
-        DataMng.DataDirectory = _dir;
-        _host = new HeadlessHost();
-        GameBoot.RegisterResources(_host.Runtime.Resources);
+        Debug.Logger.WriteToConsole = false;
+        (_host, _dir) = BenchGame.Start();
 
         string key = AppConfig.Keys.Network;
         Ombrix.Network.PostJsonStub = (_, _) => Task.FromResult(SecurityUtil.Encrypt("{}", key));
@@ -47,9 +40,6 @@ public class PurchaseTrackersBench
         FirstAttributionService.Instance = FirstAttributionService.ForDataDirectory(_dir);
         SecondAttributionService.Instance = SecondAttributionService.ForDataDirectory(_dir);
 
-        var shop = new IapShopTable();
-        shop.CreateTableFromText(File.ReadAllText(Path.Combine(new RepoPaths(root).TableSources, "IapShop.tsv")));
-        GameTable.SetLoaded(new TableBase[] { shop });
         // A stored country: the registry starts no lookup.
         DataMng.Instance.OtherData.CountryCode = "US";
         TrackMng.Instance.Init();
@@ -60,9 +50,8 @@ public class PurchaseTrackersBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        _host.Dispose();
+        BenchGame.Stop(_host, _dir);
         TestReset.All();
-        Directory.Delete(_dir, recursive: true);
     }
 
     [Benchmark]
