@@ -35,6 +35,9 @@ public static class PromptShowcase
         board.StartModule(0, null);
         var prompt = ModuleMaster.Instance.GetModule<AppraisalModule>()!;
         if (stars > 0) prompt.ChooseStar(stars - 1);
-        if (thanks) prompt.ShowThanks();
+        if (!thanks) return;
+        // Only the free-coins form has a thanks state; the five-star form would show both at once.
+        if (Util.GetIapProvider() == IapProvider.Amazon) prompt.ShowThanks();
+        else Debug.LogWarning("PromptShowcase: the thanks state belongs to the free-coins form; run with --store amazon");
     }
 }

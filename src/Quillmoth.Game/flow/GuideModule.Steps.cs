@@ -290,7 +290,26 @@ public sealed partial class GuideModule
         var theme = board!.ShowDis;
         if (theme == null) return ClueSpeech;
         var label = UI.Instance.GetTransformInUiPosition(theme.transform);
-        return new Vector3(0, label.Y - theme.transform.rect.height / 2 - ThemeGap - GuideView.PanelHeight / 2, 0);
+        float y = label.Y - theme.transform.rect.height / 2 - ThemeGap - GuideView.PanelHeight / 2;
+        // The panel is about the tiles: on a tall grid it may cover the dimmed theme, never the top row.
+        if (GridTop() is float top) y = MathF.Max(y, top + ThemeGap + GuideView.PanelHeight / 2);
+        return new Vector3(0, y, 0);
+    }
+
+    /// <summary>The top edge of the board's highest tile, in canvas units from the centre (y up).</summary>
+    private float? GridTop()
+    {
+        var canvas = UI.UiCanvas?.transform;
+        if (canvas == null) return null;
+        float? top = null;
+        foreach (var tile in GameModule!.itemlistBypos.Values)
+        {
+            if (tile == null || !tile) continue;
+            var r = tile.transform.rect;
+            float edge = canvas.InverseTransformPoint(tile.transform.TransformPoint(new Vector2(r.center.X, r.yMax))).Y;
+            top = top is float t ? MathF.Max(t, edge) : edge;
+        }
+        return top;
     }
 
     /// <summary>
