@@ -80,6 +80,16 @@ public static class SceneCatalog
         ["calendar-solved"] = _ => CalendarShowcase.SolvedReturn(GameBoot.Start()).Forget(),
         ["dc-invite-new"] = _ => CalendarShowcase.Invitation(GameBoot.Start(), GameConfig.DC.UnlockLevel).Forget(),
         ["dc-invite-today"] = _ => CalendarShowcase.Invitation(GameBoot.Start(), 30).Forget(),
+        // The daily bonus's three boxes, a coin prize, two letter hints and a doubled coin prize;
+        // the free-coins popup's prompt and reward faces over level 11; the reminder prompt's two pages.
+        ["daily-bonus"] = _ => DailyShowcase.Boxes(GameBoot.Start()).Forget(),
+        ["daily-coins"] = _ => DailyShowcase.Opened(GameBoot.Start(), DailyShowcase.Prize.Coins).Forget(),
+        ["daily-hint"] = _ => DailyShowcase.Opened(GameBoot.Start(), DailyShowcase.Prize.Hint).Forget(),
+        ["daily-doubled"] = _ => DailyShowcase.Opened(GameBoot.Start(), DailyShowcase.Prize.Doubled).Forget(),
+        ["free-coins"] = _ => DailyShowcase.FreeCoins(GameBoot.Start(), reward: false).Forget(),
+        ["free-coins-reward"] = _ => DailyShowcase.FreeCoins(GameBoot.Start(), reward: true).Forget(),
+        ["reminder-prompt"] = _ => DailyShowcase.Reminder(GameBoot.Start(), secondPage: false).Forget(),
+        ["reminder-settings"] = _ => DailyShowcase.Reminder(GameBoot.Start(), secondPage: true).Forget(),
         // The developer panel (with --debug): its button over the main screen, its settings, its pack list.
         ["gm-button"] = _ => DebugToolsShowcase.Button(GameBoot.Start()).Forget(),
         ["gm-settings"] = _ => DebugToolsShowcase.Settings(GameBoot.Start()).Forget(),

@@ -150,6 +150,19 @@ public sealed class MainUIModule : IModule
         battle.StartModule(0, null);
     }
 
+    /// <summary>Opens the daily bonus when it is due and lets it run <paramref name="over"/> when it has closed; otherwise runs it at once.</summary>
+    public void CheckDailShow(Action over)
+    {
+        if (!GameLogic.CheckDailWordCanShow())
+        {
+            over();
+            return;
+        }
+        var bonus = ModuleMaster.Instance.GetModule<DailyRewordModule>()!;
+        bonus.StartModule(0, null);
+        bonus.SetAction(over);
+    }
+
     /// <summary>Run last in the start-up: the update prompt or reward when due, then the first level or the usable screen.</summary>
     public void ShowUpdateUI(bool isFirstOpen)
     {

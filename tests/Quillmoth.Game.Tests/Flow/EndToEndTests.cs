@@ -49,7 +49,7 @@ public sealed class EndToEndTests
         using var game = first.Relaunch().UntilStarted();
         var main = game.Module<MainUIModule>();
         // Past level 14 on the first day: the daily bonus comes first.
-        game.ClosePlainScreen("DailyReword");
+        game.ClosePopup("DailyReword");
         game.Host.Tap(main.View!.StartGame!.gameObject);
         Assert.Equal(last, Board(game).LevelID);
 

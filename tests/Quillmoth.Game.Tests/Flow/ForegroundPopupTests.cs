@@ -42,7 +42,7 @@ public sealed class ForegroundPopupTests
             Assert.Equal(offered || where == "queue running", GameLogic.TipIsShow);
             if (offered)
             {
-                game.ClosePlainScreen("DailyReword");
+                game.ClosePopup("DailyReword");
                 Assert.True(game.Host.StepUntil(() => !GameLogic.TipIsShow, 10));
                 Assert.Equal("MainUI", game.CurrentScreen);
             }

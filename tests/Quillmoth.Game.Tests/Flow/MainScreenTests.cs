@@ -128,7 +128,7 @@ public sealed class MainScreenTests
         flow.Main.StartModule(1, null);
         var view = flow.Main.View!;
         // A new day's popup comes first: the daily bonus.
-        flow.Game.ClosePlainScreen("DailyReword");
+        flow.Game.ClosePopup("DailyReword");
         Assert.True(flow.Host.StepUntil(() => !GameLogic.TipIsShow, 10));
         Assert.Equal(dot, flow.Shown(view.Point));
 

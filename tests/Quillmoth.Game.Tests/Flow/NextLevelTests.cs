@@ -75,7 +75,7 @@ public sealed class NextLevelTests
         Assert.True(flow.OnScreen(flow.Main.View));
         Assert.True(flow.Main.CanCtrl);
         // Home past level 14 on the first day: the main screen's own queue offers the daily bonus.
-        flow.Game.ClosePlainScreen("DailyReword");
+        flow.Game.ClosePopup("DailyReword");
         Assert.Equal("MainUI", flow.Game.CurrentScreen);
 
         flow.StepSeconds(1.2f);

@@ -3,7 +3,7 @@ using Quillmoth.Engine;
 namespace Quillmoth.Game.Tests.Flow;
 
 /// <summary>
-/// The popup queue over a started game: a fixture PopupOrder table, records that make the plain
+/// The popup queue over a started game: a fixture PopupOrder table, records that make the
 /// popups due, and a player who closes each popup as it comes.
 /// </summary>
 public static class PopupQueue
@@ -23,6 +23,9 @@ public static class PopupQueue
         flow.Player.Save();
         flow.Other.NowDay = DateTime.MinValue;
         flow.Other.DailyShowThisDay = false;
+        // Seen the daily challenge's tutorial: an invitation's go button enters a board whose first
+        // step would otherwise cover the popups the queue opens next.
+        flow.Other.DailyChangeGuideIsShow = true;
         flow.Other.Save();
         flow.Settlement.WatchIntestitial = true;
         return flow;
@@ -41,11 +44,8 @@ public static class PopupQueue
     public static List<string> OpenPopups()
     {
         var modules = ModuleMaster.Instance;
-        var plain = new PlaceholderModule[]
-        {
-            modules.GetModule<DailyRewordModule>()!,
-        };
-        var open = plain.Where(m => UI.Instance.PanelIsInUI(m.View)).Select(m => m.ScreenName).ToList();
+        var open = new List<string>();
+        if (DailyBonusGame.Open) open.Add(DailyBonusGame.Screen);
         if (UI.Instance.PanelIsInUI(modules.GetModule<DailyChanllengeTsModule>()!.View)) open.Add("DCTip");
         if (ShopGame.RemoveAdsOpen) open.Add(ShopGame.RemoveAdsScreen);
         if (UI.Instance.PanelIsInUI(modules.GetModule<LimitedSaleModule>()!.View)) open.Add(OfferGame.SaleScreen);

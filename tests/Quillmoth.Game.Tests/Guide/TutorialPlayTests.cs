@@ -25,12 +25,9 @@ public sealed class TutorialPlayTests
         foreach (var (level, _, _) in Levels)
         {
             bool Ready() => board.LevelID == level && board.IsCtrl && !board.GameIsOver;
-            // Between levels the interstitial's follow-up and the queue's popups come as plain cards: closed.
-            while (game.Host.StepUntil(() => Ready() || UI.Instance.GetTopUI() is PlaceholderView, 900) && UI.Instance.GetTopUI() is PlaceholderView card)
-            {
-                game.Host.Tap(card.CloseButton!.gameObject);
-                Assert.True(game.Host.StepUntil(() => !UI.Instance.PanelIsInUI(card), 60));
-            }
+            // Between levels the interstitial's follow-up and the queue's popups are closed as a player would.
+            while (game.Host.StepUntil(() => Ready() || UI.Instance.GetTopUI() is DailyRewordView or TSUIView, 900) && !Ready())
+                game.ClosePopup(game.CurrentScreen);
             Assert.True(Ready(), "level " + level + " never took input");
             var row = guide.CurrentRow;
             shown.Add(row?.Id ?? 0);

@@ -127,31 +127,28 @@ public sealed class GameHarness : IDisposable
     public T Module<T>() where T : IModule => ModuleMaster.Instance.GetModule<T>()!;
 
     /// <summary>
-    /// Waits for the plain screen <paramref name="screen"/> (a popup whose own screen is not built
-    /// yet) to come on top, taps its close button as a player would and waits until it has gone.
-    /// </summary>
-    public void ClosePlainScreen(string screen, int maxFrames = 120)
-    {
-        Assert.True(Host.StepUntil(() => CurrentScreen == screen, maxFrames), $"{screen} did not open; on top: {CurrentScreen}");
-        var view = Assert.IsType<PlaceholderView>(UI.Instance.GetTopUI());
-        Host.Tap(view.CloseButton!.gameObject);
-        Assert.True(Host.StepUntil(() => !UI.Instance.PanelIsInUI(view), 60), $"{screen} did not close");
-    }
-
-    /// <summary>
     /// Waits for the popup <paramref name="screen"/> to come on top and closes it as a player
-    /// would: a plain screen, the sale or the remove-ads popup by its close button, the daily-challenge invitation
-    /// by its close button or, on its new-feature face that has none, by its go button (which
-    /// enters today's challenge). Returns once the popup has gone.
+    /// would: the daily bonus by opening a box and collecting its prize; the free-coins popup, the
+    /// reminder prompt, the sale or the remove-ads popup by its close button (Claim on the
+    /// free-coins reward); the daily-challenge invitation by its close button or, on its
+    /// new-feature face that has none, by its go button (which enters today's challenge). Returns
+    /// once the popup has gone.
     /// </summary>
     public void ClosePopup(string screen, int maxFrames = 120)
     {
         Assert.True(Host.StepUntil(() => CurrentScreen == screen, maxFrames), $"{screen} did not open; on top: {CurrentScreen}");
         var top = UI.Instance.GetTopUI()!;
-        if (top is PlaceholderView)
+        switch (top)
         {
-            ClosePlainScreen(screen, maxFrames);
-            return;
+            case DailyRewordView:
+                DailyBonusGame.Take(this);
+                return;
+            case RewodVideoView:
+                DailyBonusGame.CloseFreeCoins(this);
+                return;
+            case NotificationsView:
+                DailyBonusGame.ClosePrompt(this);
+                return;
         }
         if (top is LimitedSaleView)
         {

@@ -53,7 +53,7 @@ public sealed class AdPlayTests
     private static void CloseQueuedPopupsOver(GameHarness game)
     {
         game.Step(60);
-        if (UI.Instance.GetTopUI() is PlaceholderView or TSUIView) CloseQueuedPopups(game, "BattleGame");
+        if (UI.Instance.GetTopUI() is DailyRewordView or TSUIView) CloseQueuedPopups(game, "BattleGame");
     }
 
     [Fact]

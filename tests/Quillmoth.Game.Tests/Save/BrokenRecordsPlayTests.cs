@@ -36,7 +36,7 @@ public sealed class BrokenRecordsPlayTests
         bool AtMain() => main.CanCtrl && game.CurrentScreen == "MainUI";
         for (int popups = 0; popups < 8 && !AtMain(); popups++)
         {
-            Assert.True(game.Host.StepUntil(() => AtMain() || UI.Instance.GetTopUI() is PlaceholderView or DailyChanllengeTsView or LimitedSaleView, 120), "stuck on " + game.CurrentScreen);
+            Assert.True(game.Host.StepUntil(() => AtMain() || UI.Instance.GetTopUI() is DailyRewordView or DailyChanllengeTsView or LimitedSaleView, 120), "stuck on " + game.CurrentScreen);
             if (AtMain()) break;
             bool invitation = UI.Instance.GetTopUI() is DailyChanllengeTsView;
             game.ClosePopup(game.CurrentScreen);

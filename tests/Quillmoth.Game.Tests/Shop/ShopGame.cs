@@ -100,7 +100,7 @@ public static class ShopGame
     public static void BackOut(GameHarness game)
     {
         Leave(game);
-        if (game.CurrentScreen == "RewardedVideoUI") game.ClosePlainScreen("RewardedVideoUI");
+        if (game.CurrentScreen == "RewardedVideoUI") game.ClosePopup("RewardedVideoUI");
     }
 
     /// <summary>Taps the store's Buy on its confirm sheet once it has settled.</summary>

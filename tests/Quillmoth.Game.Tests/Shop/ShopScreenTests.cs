@@ -219,7 +219,7 @@ public sealed class ShopScreenTests
         if (!popup) return;
         Assert.Equal(RewardedAdFrom.CloseIAPShop, video.From);
         Assert.Equal("RewardedVideoUI", game.CurrentScreen);
-        game.ClosePlainScreen("RewardedVideoUI");
+        DailyBonusGame.CloseFreeCoins(game);
         Assert.Equal(1, closed);
         Assert.Equal("MainUI", game.CurrentScreen);
     }

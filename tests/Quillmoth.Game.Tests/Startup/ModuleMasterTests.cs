@@ -30,7 +30,6 @@ public sealed class ModuleMasterTests : IDisposable
         Assert.IsType<LuckSpinRewardGetUIModule>(first.m_ModuleDic_index[23]);
         Assert.NotNull(first.GetModule<MainUIModule>());
         Assert.Null(first.GetModule<IModule>());
-        Assert.Null(first.GetModule<PlaceholderModule>());
     }
 
     [Fact]
@@ -41,27 +40,5 @@ public sealed class ModuleMasterTests : IDisposable
         Assert.Equal(new[] { (23, 23) }, calls);
         ModuleMaster.Instance.ReadyModuleAssets(SceneType.None, (a, b) => calls.Add((a, b)));
         Assert.Equal(2, calls.Count);
-    }
-
-    [Fact]
-    public void A_placeholder_screen_closes_and_runs_its_callback_once()
-    {
-        GameBoot.RegisterResources(_host.Runtime.Resources);
-        var screen = ModuleMaster.Instance.GetModule<NotificationsModule>()!;
-        int closed = 0;
-        screen.StartModule(0, null);
-        screen.SetAction(() => closed++);
-        Assert.Equal("NotificationsUI", UI.Instance.ScreenName);
-        _host.Step();
-        _host.Tap("Close");
-        _host.Step();
-        Assert.Equal(0, closed); // the closing state plays first
-        _host.Step(40);
-        Assert.Equal(1, closed);
-        Assert.False(UI.Instance.PanelIsInUI(screen.View));
-        screen.StartModule(0, null);
-        screen.Close();
-        _host.Step(40);
-        Assert.Equal(1, closed);
     }
 }

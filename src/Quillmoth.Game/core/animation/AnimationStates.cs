@@ -142,11 +142,31 @@ public static class AnimationStates
             .Animate("", ClipBinders.GroupAlpha, K(0f, 1f));
 
         // ---- daily bonus, wheel and offers ----
-        // The bonus boxes' position, scale and alpha are the screen's: their clips only turn them.
-        yield return new AnimationClip("meirijianglidonghua", 1.6f, loop: true)
-            .Animate("", ClipBinders.RotationZ, K(0f, 0f), K(0.15f, -4f, Ease.InOutSine), K(0.3f, 4f, Ease.InOutSine), K(0.45f, -2f, Ease.InOutSine), K(0.6f, 0f, Ease.InOutSine), K(1.6f, 0f));
-        yield return new AnimationClip("lihedakai", 0.6f)
-            .Animate("", ClipBinders.RotationZ, K(0f, 0f), K(0.1f, -8f), K(0.2f, 8f), K(0.3f, -6f), K(0.4f, 6f), K(0.5f, -2f), K(0.6f, 0f));
+        // The bonus boxes' position, scale and alpha are the screen's: their clips turn them, lift
+        // the lid and raise the prize inside. The idle state keeps the lid on and the prize hidden,
+        // the same pose the opening starts from, so a box frozen on it waits closed.
+        const float lid = DailyRewordView.LidY, prize = DailyRewordView.PrizeRestY;
+        yield return new AnimationClip(DailyRewordModule.BoxIdle, 1.6f, loop: true)
+            .Animate("", ClipBinders.RotationZ, K(0f, 0f), K(0.15f, -4f, Ease.InOutSine), K(0.3f, 4f, Ease.InOutSine), K(0.45f, -2f, Ease.InOutSine), K(0.6f, 0f, Ease.InOutSine), K(1.6f, 0f))
+            .Animate("Lid", ClipBinders.AnchoredY, K(0f, lid), K(0.14f, lid + 14f, Ease.OutQuad), K(0.3f, lid, Ease.InQuad), K(1.6f, lid))
+            .Animate("Lid", ClipBinders.RotationZ, K(0f, 0f))
+            .Animate("Lid", ClipBinders.GraphicAlpha, K(0f, 1f))
+            .Animate("Body", ClipBinders.ScaleY, K(0f, 1f))
+            .Animate("Image (2)", ClipBinders.Scale, K(0f, 0f))
+            .Animate("Image (2)", ClipBinders.AnchoredY, K(0f, prize));
+        // A shake, a squash, the lid flies off and the prize rises out in its light.
+        yield return new AnimationClip(DailyRewordModule.BoxOpen, 1f)
+            .Animate("", ClipBinders.RotationZ, K(0f, 0f), K(0.08f, -7f), K(0.16f, 7f), K(0.24f, -5f), K(0.32f, 4f), K(0.4f, 0f))
+            .Animate("Body", ClipBinders.ScaleY, K(0f, 1f), K(0.36f, 0.88f, Ease.OutQuad), K(0.5f, 1.05f, Ease.OutQuad), K(0.65f, 1f, Ease.InOutSine))
+            .Animate("Lid", ClipBinders.AnchoredY, K(0f, lid), K(0.36f, lid - 10f, Ease.OutQuad), K(0.7f, lid + 380f, Ease.OutQuad))
+            .Animate("Lid", ClipBinders.RotationZ, K(0f, 0f), K(0.36f, 0f), K(0.7f, -28f, Ease.OutQuad))
+            .Animate("Lid", ClipBinders.GraphicAlpha, K(0f, 1f), K(0.5f, 1f), K(0.75f, 0f, Ease.InQuad))
+            .Animate("Image (2)", ClipBinders.Scale, K(0f, 0f), K(0.4f, 0f), K(0.75f, 1.15f, Ease.OutQuad), K(0.9f, 1f, Ease.InOutSine))
+            .Animate("Image (2)", ClipBinders.AnchoredY, K(0f, prize), K(0.4f, prize), K(0.8f, 150f, Ease.OutQuad));
+        // The flash of the burst over an opened box: it swells and fades.
+        yield return new AnimationClip(DailyRewordModule.BurstState, 1f)
+            .Animate("", ClipBinders.Scale, K(0f, 0.3f), K(0.35f, 1.1f, Ease.OutQuad), K(1f, 1.25f))
+            .Animate("", ClipBinders.GraphicAlpha, K(0f, 0f), K(0.12f, 0.9f, Ease.OutQuad), K(1f, 0f, Ease.InQuad));
         yield return new AnimationClip("huodejiangli", 0.5f)
             .Animate("", ClipBinders.Scale, K(0f, 0f), K(0.3f, 1.2f, Ease.OutQuad), K(0.5f, 1f, Ease.InOutSine))
             .Animate("", ClipBinders.GroupAlpha, K(0f, 0f), K(0.2f, 1f));

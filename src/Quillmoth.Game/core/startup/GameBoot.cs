@@ -38,6 +38,9 @@ public static class GameBoot
         registry.RegisterFactory(GuideModule.ViewPath, GuideView.Build);
         registry.RegisterFactory(DailyChanllengeModule.ViewPath, DailyChanllengeView.Build);
         registry.RegisterFactory(DailyChanllengeTsModule.ViewPath, DailyChanllengeTsView.Build);
+        registry.RegisterFactory(DailyRewordModule.ViewPath, DailyRewordView.Build);
+        registry.RegisterFactory(RewodVideoModule.ViewPath, RewodVideoView.Build);
+        registry.RegisterFactory(NotificationsModule.ViewPath, NotificationsView.Build);
     }
 
     /// <summary>Registers the resources and makes the root object whose start runs the start-up.</summary>

@@ -138,4 +138,27 @@ public static class SpriteKit
     /// <summary>The top-right coin counter of a screen, where the coin overlay counts coins up.</summary>
     public static Text CoinCounter(GameObject root, string textName)
         => CoinCounter(root, "Cash", textName, "Coin", new Vector2(320, 840)).Count;
+
+    /// <summary>A burst of gold sparkles from the parent's centre, falling as they fade; it replays whenever it is shown again.</summary>
+    public static void Sparkles(GameObject parent, int count, float speed)
+    {
+        var go = ViewKit.Child(parent, "Sparkles");
+        go.transform.Place(0, 0, 10, 10);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.duration = 0.6f;
+        ps.bursts.Add(new ParticleBurst(0f, count));
+        ps.startLifetime = new MinMax(0.7f, 1.3f);
+        ps.startSpeed = new MinMax(speed * 0.5f, speed);
+        ps.startSize = new MinMax(26f, 56f);
+        ps.startRotation = new MinMax(0f, 90f);
+        ps.rotationSpeed = new MinMax(-180f, 180f);
+        ps.startColorA = Palette.Sun;
+        ps.startColorB = Palette.SunLight;
+        ps.gravity = new Vector2(0, -600f);
+        ps.damping = 0.3f;
+        ps.shapeRadius = 40f;
+        ps.sizeAtEnd = 0.3f;
+        ps.fadeOutFrom = 0.6f;
+        go.AddComponent<ParticleSystemRenderer>().shape = ParticleShape.Sparkle;
+    }
 }

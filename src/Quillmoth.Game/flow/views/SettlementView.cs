@@ -107,31 +107,9 @@ public sealed class SettlementView : UIPanel
         rays.transform.Place(0, 0, 1100, 1100);
         rays.color = Palette.Sun.WithAlpha(0.45f);
         rays.gameObject.AddComponent<Spin>();
-        Sparkles(effect, 40, 650f);
+        SpriteKit.Sparkles(effect, 40, 650f);
         effect.SetActive(false);
         return effect;
-    }
-
-    private static void Sparkles(GameObject parent, int count, float speed)
-    {
-        var go = ViewKit.Child(parent, "Sparkles");
-        go.transform.Place(0, 0, 10, 10);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.duration = 0.6f;
-        ps.bursts.Add(new ParticleBurst(0f, count));
-        ps.startLifetime = new MinMax(0.7f, 1.3f);
-        ps.startSpeed = new MinMax(speed * 0.5f, speed);
-        ps.startSize = new MinMax(26f, 56f);
-        ps.startRotation = new MinMax(0f, 90f);
-        ps.rotationSpeed = new MinMax(-180f, 180f);
-        ps.startColorA = Palette.Sun;
-        ps.startColorB = Palette.SunLight;
-        ps.gravity = new Vector2(0, -600f);
-        ps.damping = 0.3f;
-        ps.shapeRadius = 40f;
-        ps.sizeAtEnd = 0.3f;
-        ps.fadeOutFrom = 0.6f;
-        go.AddComponent<ParticleSystemRenderer>().shape = ParticleShape.Sparkle;
     }
 
     private static void BuildTitles(SettlementView view, GameObject card)
@@ -215,7 +193,7 @@ public sealed class SettlementView : UIPanel
 
         var effect = ViewKit.Child(panel, "ChangeDCBgEffect");
         effect.transform.Place(0, 0, 10, 10);
-        Sparkles(effect, 30, 500f);
+        SpriteKit.Sparkles(effect, 30, 500f);
         view.ChangeDCBgEffect = effect;
 
         for (int i = 0; i < 3; i++)

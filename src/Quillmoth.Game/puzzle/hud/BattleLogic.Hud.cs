@@ -140,6 +140,17 @@ public sealed partial class BattleLogic
         view.LuckSpin?.transform.TweenLocalMoveX(LuckOffScreenX, LuckSlideSeconds);
     }
 
-    /// <summary>The triple-coin video never applies on a daily level, and on a regular one only when the ad rules allow it.</summary>
-    public void CheckX3Canshow() => Watch3XVideo = BattleData.Instance.CopyType == 0 && GameLogic.CheckCanShowX3Video();
+    /// <summary>
+    /// The triple-coin video never applies on a daily level, and on a regular one only when the ad
+    /// rules allow it; when it does, its count starts again on this level.
+    /// </summary>
+    public void CheckX3Canshow()
+    {
+        Watch3XVideo = BattleData.Instance.CopyType == 0 && GameLogic.CheckCanShowX3Video();
+        if (!Watch3XVideo) return;
+        var other = DataMng.Instance.OtherData;
+        other.LastLargeWatchVideLevelid = LevelID;
+        other.WatchLargewatchTime = 0;
+        other.Save();
+    }
 }
