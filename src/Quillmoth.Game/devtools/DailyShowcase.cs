@@ -53,6 +53,8 @@ public static class DailyShowcase
         player.Level = Math.Max(player.Level, BoardLevel);
         // Rated already, so the rating prompt that comes before level 11 stays away.
         player.IsRated = true;
+        // Short of a word hint even with the reward, so Claim-and-watch is offered.
+        player.Cash = 120;
         player.Save();
         ShowcaseBoard.PastTutorialThrough(BoardLevel);
         ShowcaseBoard.HandOver(row);

@@ -16,7 +16,7 @@ public sealed class DailyRewordView : UIPanel
     public const float BoxWidth = 260;
     public const float BoxHeight = 360;
     public const float BoxSpacing = 282;
-    public const float BoxY = -10;
+    public const float BoxY = -30;
     /// <summary>The lid's resting height inside its box, which the box clips also key.</summary>
     public const float LidY = 86;
     /// <summary>Where the prize waits inside its box before the lid comes off.</summary>
@@ -86,7 +86,7 @@ public sealed class DailyRewordView : UIPanel
         var more = ViewKit.Label(words, "More", "Coins and hints wait inside.", 40, Palette.InkSoft);
         more.transform.Place(0, 278, 800, 60);
         var note = ViewKit.Label(words, "Note", "A new gift every day.", 40, Palette.InkSoft);
-        note.transform.Place(0, -340, 800, 60);
+        note.transform.Place(0, -320, 800, 60);
         for (int i = 0; i < 3; i++)
             view.GiftButton.Add(BuildBox(face, i, (i - 1) * BoxSpacing, BoxY));
         return face;
@@ -112,6 +112,9 @@ public sealed class DailyRewordView : UIPanel
         prize.transform.Place(0, 0, 200, 180);
         prize.preserveAspect = true;
 
+        var shadow = SpriteKit.Picture(hit.gameObject, "Shadow", "Common/round");
+        shadow.color = new Color(0.3f, 0.18f, 0.08f, 0.16f);
+        shadow.transform.Place(0, -170, 240, 34);
         string colour = BoxColours[index % BoxColours.Length];
         SpriteKit.Picture(hit.gameObject, "Body", "DailyReword/box_" + colour).transform.Place(0, -70, 222, 196);
         SpriteKit.Picture(hit.gameObject, "Lid", "DailyReword/lid_" + colour).transform.Place(0, LidY, 258, 151);

@@ -102,12 +102,12 @@ public sealed class RewodVideoView : UIPanel
     {
         var face = ViewKit.Child(card, "WatchVideoReword");
         face.transform.Stretch();
-        PackBadges.Shine(face, "Light", 0, 170, 620, 0.55f);
+        PackBadges.Shine(face, "Light", 0, 200, 620, 0.55f);
         view.ShowGoldIcon = SpriteKit.Picture(face, "ShowGoldIcon", "TSUI/quguanggaotubiao2");
-        view.ShowGoldIcon.transform.Place(0, 170, 330, 283);
+        view.ShowGoldIcon.transform.Place(0, 200, 330, 283);
 
         view.X3Panel = ViewKit.Child(face, "X3Panel");
-        view.X3Panel.transform.Place(0, 170, 600, 320);
+        view.X3Panel.transform.Place(0, 200, 600, 320);
         for (int i = -1; i <= 1; i++)
             SpriteKit.Picture(view.X3Panel, "Coins" + (i + 2), "TSUI/quguanggaotubiao2").transform.Place(i * 170, i == 0 ? 20 : -20, 220, 189);
         var badge = SpriteKit.Picture(view.X3Panel, "Badge", "TSUI/x3");
@@ -115,18 +115,18 @@ public sealed class RewodVideoView : UIPanel
         badge.transform.localRotationZ = 12f;
 
         view.ShowReword = ViewKit.Label(face, "ShowReword", "+30", 120, DailyRewordModule.CoinColour);
-        view.ShowReword.transform.Place(0, -40, 640, 150);
+        view.ShowReword.transform.Place(0, -20, 640, 150);
         var outline = view.ShowReword.gameObject.AddComponent<Outline>();
         outline.effectColor = DailyRewordModule.HintColour;
         outline.effectDistance = new Vector2(5, -5);
 
         var buttons = ViewKit.Stack<VerticalLayoutGroup>(face, "Buttons", 30);
-        buttons.transform.Place(0, -290, 640, 330);
+        buttons.transform.Place(0, -258, 640, 320);
         view.ClaimandWatch = SpriteKit.Button(buttons.gameObject, "ClaimandWatch", "Common/button_blue", "");
         view.ClaimandWatch.transform.Place(0, 0, 600, 150);
-        SpriteKit.Picture(view.ClaimandWatch.gameObject, "Video", "BattleUI/video").transform.Place(-190, 8, 100, 100);
-        var more = ViewKit.Label(view.ClaimandWatch.gameObject, "Text", "Claim & Watch", 56, Palette.Cream);
-        more.transform.Place(50, 8, 400, 110);
+        SpriteKit.Picture(view.ClaimandWatch.gameObject, "Video", "BattleUI/video").transform.Place(-210, 8, 96, 96);
+        var more = ViewKit.Label(view.ClaimandWatch.gameObject, "Text", "Claim & Watch", 54, Palette.Cream);
+        more.transform.Place(54, 8, 400, 110);
         more.BestFit(40, 56);
         more.DropShadow(new Color(0.1f, 0.2f, 0.35f, 0.45f));
         view.Claim = SpriteKit.Button(buttons.gameObject, "Claim", "Common/lvseanniu", "Claim", 60);
