@@ -22,7 +22,13 @@ public sealed class DailyRewordView : UIPanel
     /// <summary>Where the prize waits inside its box before the lid comes off.</summary>
     public const float PrizeRestY = -40;
     public const string PrizePath = "Image (2)/Image (1)";
-    public static readonly string[] BoxColours = { "coral", "sky", "plum" };
+    /// <summary>Each box's body and lid, left to right.</summary>
+    public static readonly (string Body, string Lid)[] BoxSprites =
+    {
+        ("DailyReword/box_coral", "DailyReword/lid_coral"),
+        ("DailyReword/box_sky", "DailyReword/lid_sky"),
+        ("DailyReword/box_plum", "DailyReword/lid_plum"),
+    };
 
     public Button? Close;
     public List<Button> GiftButton = new();
@@ -57,7 +63,7 @@ public sealed class DailyRewordView : UIPanel
 
         var card = SpriteKit.Picture(content, "Card", "Common/panel", raycast: true).gameObject;
         card.transform.Place(0, CardY, CardWidth, CardHeight);
-        SpriteKit.Picture(content, "Title", "DailyReword/title").transform.Place(0, CardY + CardHeight / 2 + 10, 720, 170);
+        SpriteKit.Picture(content, "Title", "DailyReword/daily_bonus_title").transform.Place(0, CardY + CardHeight / 2 + 10, 720, 170);
 
         view.ChoosePanel = BuildChoice(card, view);
         view.GetRewordPanel = BuildPrize(card, view);
@@ -115,9 +121,9 @@ public sealed class DailyRewordView : UIPanel
         var shadow = SpriteKit.Picture(hit.gameObject, "Shadow", "Common/round");
         shadow.color = new Color(0.3f, 0.18f, 0.08f, 0.16f);
         shadow.transform.Place(0, -170, 240, 34);
-        string colour = BoxColours[index % BoxColours.Length];
-        SpriteKit.Picture(hit.gameObject, "Body", "DailyReword/box_" + colour).transform.Place(0, -70, 222, 196);
-        SpriteKit.Picture(hit.gameObject, "Lid", "DailyReword/lid_" + colour).transform.Place(0, LidY, 258, 151);
+        var (body, lid) = BoxSprites[index % BoxSprites.Length];
+        SpriteKit.Picture(hit.gameObject, "Body", body).transform.Place(0, -70, 222, 196);
+        SpriteKit.Picture(hit.gameObject, "Lid", lid).transform.Place(0, LidY, 258, 151);
         return button;
     }
 
