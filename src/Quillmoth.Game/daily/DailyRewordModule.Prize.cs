@@ -33,7 +33,7 @@ public sealed partial class DailyRewordModule
         {
             cash = PlayerData.GetReword((int)(row.Reward * (float)GameConfig.LetterHintCash), 0);
             reword = cash;
-            CreditQuietly(cash);
+            TopCanvasManager.CreditQuietly(cash, null);
             SetAmount("+" + cash.ToString(CultureInfo.InvariantCulture), CoinColour, outlines: true);
         }
         else
@@ -83,14 +83,6 @@ public sealed partial class DailyRewordModule
         e.WordHintNum = type == 3 ? count : 0;
     }
 
-    /// <summary>Adds and saves coins without the change event: the screen's counter keeps showing the coins before.</summary>
-    private void CreditQuietly(int coins)
-    {
-        var overlay = TopCanvasManager.Instance;
-        if (overlay != null) overlay.AddCashani(-1, 0, 0, coins, null, null, null, 3, -1, false);
-        else if (coins != 0) DataMng.Instance.PlayerData.AddCash(coins, true);
-    }
-
     /// <summary>The double button: one video per prize; while it runs, after it paid, or once the screen is leaving, a tap does nothing.</summary>
     private async Task Double()
     {
@@ -124,7 +116,7 @@ public sealed partial class DailyRewordModule
         var paid = new RewardedAdRewardTrackEvent { From = RewardedAdFrom.DailyRewardDouble };
         if (IsCoins)
         {
-            CreditQuietly(reword);
+            TopCanvasManager.CreditQuietly(reword, null);
             paid.RewardCash = reword;
         }
         else

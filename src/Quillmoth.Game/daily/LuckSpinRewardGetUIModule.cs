@@ -102,19 +102,7 @@ public sealed class LuckSpinRewardGetUIModule : IModule
     }
 
     /// <summary>Adds coins now and saves them without the change event; the popup's counter shows the coins before.</summary>
-    private void Credit(int coins)
-    {
-        var overlay = TopCanvasManager.Instance;
-        if (overlay != null)
-        {
-            overlay.AddCashani(-1, 0, 0, coins, View?.CashText, null, null, 3, -1, false);
-            return;
-        }
-        var player = DataMng.Instance.PlayerData;
-        int before = player.Cash;
-        if (coins != 0) player.AddCash(coins, true);
-        SetCashText(before);
-    }
+    private void Credit(int coins) => TopCanvasManager.CreditQuietly(coins, View?.CashText);
 
     /// <summary>Flies what was credited since the hand-over from the amount to the counter, then closes.</summary>
     private void FlyCredited(int from)

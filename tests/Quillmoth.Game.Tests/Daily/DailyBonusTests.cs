@@ -46,6 +46,15 @@ public sealed class DailyBonusTests : IDisposable
         WaitOpen(Game);
     }
 
+    /// <summary>The prize panel of a one-row table, as box 2 of the three opens it.</summary>
+    private void AtPrize(string row)
+    {
+        AtMainScreen();
+        UseTable(row);
+        OpenBonus();
+        OpenBox(Game);
+    }
+
     private static void UseTable(params string[] rows)
     {
         var table = new DailyBonusTable();
@@ -197,23 +206,6 @@ public sealed class DailyBonusTests : IDisposable
     }
 
     [Fact]
-    public void Two_quick_Collect_taps_close_once()
-    {
-        AtMainScreen();
-        UseTable("1 1 0 1 0");
-        OpenBonus();
-        OpenBox(Game);
-        int cash = Player.Cash;
-        TapCollect(Game);
-        TapCollect(Game);
-        WaitClosed(Game);
-        Seconds(Game, 3);
-        Assert.Equal(1, _continued);
-        Assert.False(PromptOpen);
-        Assert.Equal(cash, Player.Cash);
-    }
-
-    [Fact]
     public void The_double_button_tapped_twice_pays_once()
     {
         AtMainScreen();
@@ -255,15 +247,13 @@ public sealed class DailyBonusTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Collect", "Collect")]
     [InlineData("Close", "Collect")]
     [InlineData("Collect", "Close")]
     [InlineData("Double", "Close")]
-    public void On_the_prize_panel_Close_and_Collect_run_one_chain_and_on_Android_the_prompt_never_opens(string first, string second)
+    public void On_the_prize_panel_two_quick_taps_of_Close_and_Collect_run_one_chain_and_on_Android_the_prompt_never_opens(string first, string second)
     {
-        AtMainScreen();
-        UseTable("1 1 0 1 0");
-        OpenBonus();
-        OpenBox(Game);
+        AtPrize("1 1 0 1 0");
         // A doubled prize is credited once more; nothing else changes the coins.
         int cash = Player.Cash + (first == "Double" ? Bonus.reword : 0);
         void Press(string button)
@@ -296,10 +286,7 @@ public sealed class DailyBonusTests : IDisposable
     [Fact]
     public void With_no_video_ready_the_double_button_says_so_and_the_panel_stays()
     {
-        AtMainScreen();
-        UseTable("1 1 0 1 0");
-        OpenBonus();
-        OpenBox(Game);
+        AtPrize("1 1 0 1 0");
         int cash = Player.Cash;
         TestAds.NoRewardedVideo();
         TapDouble(Game);
@@ -317,10 +304,7 @@ public sealed class DailyBonusTests : IDisposable
     [Fact]
     public void A_video_closed_before_it_pays_changes_nothing_and_the_double_button_stays()
     {
-        AtMainScreen();
-        UseTable("1 1 2 2 0");
-        OpenBonus();
-        OpenBox(Game);
+        AtPrize("1 1 2 2 0");
         int hints = Player.LetterHintNum;
         TestAds.VideosNotEarned();
         TapDouble(Game);
@@ -445,10 +429,7 @@ public sealed class DailyBonusTests : IDisposable
     [Fact]
     public void Opened_again_the_screen_is_back_on_its_three_closed_boxes()
     {
-        AtMainScreen();
-        UseTable("1 1 2 1 0");
-        OpenBonus();
-        OpenBox(Game);
+        AtPrize("1 1 2 1 0");
         TapCollect(Game);
         WaitClosed(Game);
         OpenBonus();

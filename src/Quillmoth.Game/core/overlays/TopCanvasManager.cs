@@ -96,6 +96,23 @@ public sealed class TopCanvasManager : UIPanel
         }
     }
 
+    /// <summary>
+    /// Adds and saves coins now without the change event, so the screen's counter (<paramref name="showText"/>,
+    /// when given) keeps showing the total before them until their flight; without the overlay the same, directly.
+    /// </summary>
+    public static void CreditQuietly(int coins, Text? showText)
+    {
+        if (Instance != null && Instance)
+        {
+            Instance.AddCashani(-1, 0, 0, coins, showText, null, null, 3, -1, false);
+            return;
+        }
+        var player = DataMng.Instance.PlayerData;
+        int before = player.Cash;
+        if (coins != 0) player.AddCash(coins, true);
+        if (showText != null) showText.text = before.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     private static IEnumerator OverNextFrame(Action over)
     {
         yield return null;

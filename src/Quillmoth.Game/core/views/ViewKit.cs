@@ -161,4 +161,19 @@ public static class SpriteKit
         ps.fadeOutFrom = 0.6f;
         go.AddComponent<ParticleSystemRenderer>().shape = ParticleShape.Sparkle;
     }
+
+    /// <summary>A burst, hidden until shown: turning rays of <paramref name="size"/> in <paramref name="color"/> over a shower of sparkles.</summary>
+    public static (GameObject Effect, Image Rays) RaysBurst(GameObject parent, float y, float size, Color color, float degreesPerSecond,
+        int sparkles, float speed)
+    {
+        var effect = ViewKit.Child(parent, "Effect");
+        effect.transform.Place(0, y, 10, 10);
+        var rays = Picture(effect, "Rays", "Common/rays");
+        rays.transform.Place(0, 0, size, size);
+        rays.color = color;
+        rays.gameObject.AddComponent<Spin>().DegreesPerSecond = degreesPerSecond;
+        Sparkles(effect, sparkles, speed);
+        effect.SetActive(false);
+        return (effect, rays);
+    }
 }

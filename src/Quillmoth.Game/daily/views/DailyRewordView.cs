@@ -180,16 +180,8 @@ public sealed class DailyRewordView : UIPanel
     /// <summary>The burst as a box opens: a flash of rays and a shower of sparkles, replayed each time it is shown.</summary>
     private static GameObject BuildEffect(GameObject root)
     {
-        var effect = ViewKit.Child(root, "Effect");
-        effect.transform.Place(0, 0, 10, 10);
-        var flash = SpriteKit.Picture(effect, "Flash", "Common/rays");
-        flash.transform.Place(0, 0, 820, 820);
-        flash.color = Palette.SunLight.WithAlpha(0.8f);
-        flash.gameObject.AddComponent<Spin>().DegreesPerSecond = 30f;
-        var burst = flash.gameObject.AddComponent<Animator>();
-        burst.defaultState = DailyRewordModule.BurstState;
-        SpriteKit.Sparkles(effect, 36, 700f);
-        effect.SetActive(false);
+        var (effect, flash) = SpriteKit.RaysBurst(root, 0, 820, Palette.SunLight.WithAlpha(0.8f), 30f, 36, 700f);
+        flash.gameObject.AddComponent<Animator>().defaultState = DailyRewordModule.BurstState;
         return effect;
     }
 }

@@ -100,17 +100,7 @@ public sealed class SettlementView : UIPanel
 
     /// <summary>Slow rays and a burst of sparkles behind the title, shown a moment after the card lands.</summary>
     private static GameObject BuildEffect(GameObject root)
-    {
-        var effect = ViewKit.Child(root, "Effect");
-        effect.transform.Place(0, 420, 10, 10);
-        var rays = SpriteKit.Picture(effect, "Rays", "Common/rays");
-        rays.transform.Place(0, 0, 1100, 1100);
-        rays.color = Palette.Sun.WithAlpha(0.45f);
-        rays.gameObject.AddComponent<Spin>();
-        SpriteKit.Sparkles(effect, 40, 650f);
-        effect.SetActive(false);
-        return effect;
-    }
+        => SpriteKit.RaysBurst(root, 420, 1100, Palette.Sun.WithAlpha(0.45f), Spin.DefaultDegreesPerSecond, 40, 650f).Effect;
 
     private static void BuildTitles(SettlementView view, GameObject card)
     {
