@@ -5,6 +5,7 @@ using Quillmoth.Game;
 namespace Quillmoth.Window.Tests;
 
 /// <summary>The game's sound through the desktop host: the device when one opens, silence that keeps time when not.</summary>
+[Collection(InProcessHostCollection.Name)]
 public sealed class SoundWindowTests
 {
     /// <summary>Reads the sound state a few frames in.</summary>

@@ -4,6 +4,7 @@ using Quillmoth.Engine.UI;
 
 namespace Quillmoth.Window.Tests;
 
+[Collection(InProcessHostCollection.Name)]
 public sealed class UIDemoWindowTests
 {
     private static Screenshot Shoot(int width, int height) => GameProcess.Shoot("ui-demo", width, height, 5, "--scene", "ui-demo");
