@@ -61,9 +61,9 @@ public sealed class DailyBonusWindowTests
     {
         using var shot = GameProcess.Shoot("reminder-settings-540x960", 540, 960, 300, "--scene", "reminder-settings");
         _output.WriteLine("screenshot: " + shot.Path);
-        var picture = shot.AtCanvas(440, 699);
+        var picture = shot.AtCanvas(440, 719);
         Assert.True(IsCoral(picture), "the picture: " + picture);
-        var button = shot.AtCanvas(340, 1313);
+        var button = shot.AtCanvas(340, 1323);
         Assert.True(IsGreen(button), "Open Settings: " + button);
     }
 }

@@ -10,7 +10,7 @@ namespace Quillmoth.Game;
 /// </summary>
 public sealed class NotificationsView : UIPanel
 {
-    public const float CardHeight = 1060;
+    public const float CardHeight = 980;
 
     public GameObject? NotificationsPanel;
     public GameObject? OpenNotificationsSetting;
@@ -31,9 +31,9 @@ public sealed class NotificationsView : UIPanel
         card.AddComponent<CanvasGroup>();
         view.Ani = card.AddComponent<Animator>();
 
-        PackBadges.Shine(card, "Light", 0, 250, 600, 0.45f);
+        PackBadges.Shine(card, "Light", 0, 230, 600, 0.45f);
         view.TSImage = SpriteKit.Picture(card, "TSImage", "NotificationsUI/dailytubiao");
-        view.TSImage.transform.Place(0, 250, 420, 340);
+        view.TSImage.transform.Place(0, 230, 420, 340);
         view.Title = SpriteKit.Picture(card, "Title", "NotificationsUI/remind");
         view.Title.transform.Place(0, CardHeight / 2 + 10, 600, 140);
         view.Close = SpriteKit.Button(card, "Close", "Common/close", "");
@@ -57,12 +57,12 @@ public sealed class NotificationsView : UIPanel
         var page = ViewKit.Child(card, name);
         page.transform.Stretch();
         var head = ViewKit.Label(page, "Heading", heading, 60, Palette.Ink);
-        head.transform.Place(0, -10, 760, 90);
+        head.transform.Place(0, -30, 760, 90);
         var line = ViewKit.Label(page, "Text", text, 42, Palette.InkSoft);
-        line.transform.Place(0, -140, 720, 160);
+        line.transform.Place(0, -160, 720, 160);
         line.BestFit(30, 42);
         button = SpriteKit.Button(page, name == "NotificationsPanel" ? "SureBtn" : "ContinueBtn", "Common/lvseanniu", caption, 58);
-        button.transform.Place(0, -340, 480, 144);
+        button.transform.Place(0, -350, 480, 144);
         return page;
     }
 }
