@@ -262,19 +262,7 @@ public sealed class DailyChanllengeModule : IModule
     }
 
     /// <summary>A claimed box's coins, credited and saved at the tap; the counter hears of them when they fly.</summary>
-    public void CreditBoxCoins(int coins)
-    {
-        var overlay = TopCanvasManager.Instance;
-        if (overlay != null)
-        {
-            overlay.InitCount();
-            overlay.AddCashani(-1, 1, 0, coins, null, null, null, 3, -1, false);
-        }
-        else
-        {
-            DataMng.Instance.PlayerData.AddCash(coins, true);
-        }
-    }
+    public void CreditBoxCoins(int coins) => TopCanvasManager.CreditQuietly(coins, null);
 
     /// <summary>
     /// Flies a claimed box's coins, already credited, from the box to the coin counter, counting up

@@ -32,8 +32,7 @@ public sealed partial class GuideModule
             if (label != null && label) Lift(label.gameObject, touches: false);
             if (view.GuideTsPael != null) view.GuideTsPael.transform.localPosition = ClueSpeech;
         }
-        view.thisBg?.onClick.RemoveAllListeners();
-        view.thisBg?.onClick.AddListener(OnTextTap);
+        view.thisBg.Rewire(OnTextTap);
     }
 
     private void OnTextTap()
@@ -266,8 +265,7 @@ public sealed partial class GuideModule
                 }
                 break;
         }
-        view.GotitBtn?.onClick.RemoveAllListeners();
-        view.GotitBtn?.onClick.AddListener(OnGotIt);
+        view.GotitBtn.Rewire(OnGotIt);
     }
 
     private static void PlaceBox(RectTransform? box, Vector3 at)

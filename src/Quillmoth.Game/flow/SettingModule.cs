@@ -42,12 +42,9 @@ public sealed class SettingModule : IModule
         Show(view.SoundCtrl, settings.Sound, OnSoundChange);
         Show(view.Notificatior, settings.Notification, CheckNotification);
 
-        view.ContactUsBtn?.onClick.RemoveAllListeners();
-        view.ContactUsBtn?.onClick.AddListener(OnContactUs);
-        view.Restore?.onClick.RemoveAllListeners();
-        view.Restore?.onClick.AddListener(OnRestore);
-        view.CloseBtn?.onClick.RemoveAllListeners();
-        view.CloseBtn?.onClick.AddListener(OnClose);
+        view.ContactUsBtn.Rewire(OnContactUs);
+        view.Restore.Rewire(OnRestore);
+        view.CloseBtn.Rewire(OnClose);
     }
 
     /// <summary>Shows a saved state without the slide, and writes it as the switch's own so the next tap turns it over.</summary>

@@ -27,12 +27,8 @@ public sealed class UpdateRewardsUIModule : IModule
         if (rewardsView == null) return;
         var view = rewardsView;
         int reward = GameConfig.UpdateVersionRewardCash;
-        if (view.collectBtn != null)
-        {
-            view.collectBtn.onClick.RemoveAllListeners();
-            view.collectBtn.onClick.AddListener(Collect);
-            view.collectBtn.interactable = true;
-        }
+        view.collectBtn.Rewire(Collect);
+        if (view.collectBtn != null) view.collectBtn.interactable = true;
         if (view.rewardTxt != null) view.rewardTxt.text = "+" + reward.ToString(CultureInfo.InvariantCulture);
         if (view.updateTxt != null) view.updateTxt.text = UpdateConfig.InfoPrefix + UpdateConfig.Info;
         var player = DataMng.Instance.PlayerData;

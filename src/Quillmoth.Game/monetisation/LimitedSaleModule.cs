@@ -87,11 +87,9 @@ public sealed class LimitedSaleModule : IModule
         if (view.BuyThisItem != null)
         {
             view.BuyThisItem.interactable = true;
-            view.BuyThisItem.onClick.RemoveAllListeners();
-            view.BuyThisItem.onClick.AddListener(OnBuyClick);
+            view.BuyThisItem.Rewire(OnBuyClick);
         }
-        view.CloseBtn?.onClick.RemoveAllListeners();
-        view.CloseBtn?.onClick.AddListener(OnCloseClick);
+        view.CloseBtn.Rewire(OnCloseClick);
 
         string? title = row.Type switch { 1 => TitleBeginner, 2 => TitleSale, _ => null };
         if (view.TitleText != null && title != null)
@@ -207,17 +205,7 @@ public sealed class LimitedSaleModule : IModule
 
         bool itemsShown = view.ItemParent?.parent is { } group && group.gameObject.activeInHierarchy;
         var start = itemsShown && gotItems?.ItemParent != null ? gotItems.ItemParent : view.Reword?.transform;
-        var overlay = TopCanvasManager.Instance;
-        if (row.CashNum > 0 && overlay != null)
-        {
-            overlay.InitCount();
-            overlay.AddCashani(-1, 1, 1, row.CashNum, view.CashText, start, Bought, 3, -1, false);
-        }
-        else
-        {
-            if (row.CashNum > 0) player.AddCash(row.CashNum, true);
-            Bought();
-        }
+        ShopPack.FlyCoins(1, start?.gameObject, row.CashNum, view.CashText, Bought);
     }
 
     /// <summary>After a purchase's coins have landed: close, then report the close.</summary>

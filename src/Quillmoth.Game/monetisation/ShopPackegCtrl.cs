@@ -28,11 +28,7 @@ public sealed class ShopPackegCtrl : Component
         GameLogic.ShopPacTime.AddListener(ShowTime);
         GameLogic.ShopPacOver.RemoveListener(ShopOver);
         GameLogic.ShopPacOver.AddListener(ShopOver);
-        if (ThisBtn != null)
-        {
-            ThisBtn.onClick.RemoveAllListeners();
-            ThisBtn.onClick.AddListener(BtnClick);
-        }
+        ThisBtn.Rewire(BtnClick);
         SetShown(false);
         if (GameLogic.CheckShopPackgeBtnCanshow() == 4) SetShown(true);
     }

@@ -38,8 +38,7 @@ public sealed class LuckySpinPlayTests
         Assert.True(WheelView.LimitedSimpePanel!.activeSelf);
         var pack = GameTable.GetTable<IapShopTable>().GetElement(Drawn.Desc)!;
         TapClaim(game);
-        var sheet = game.Store.Sheet;
-        Assert.True(game.Host.StepUntil(() => sheet.IsOpen && !Tweens.IsTweening(sheet.Panel!), 60), "the store sheet did not open");
+        game.SettledSheet();
         OfferGame.AnswerSheet(game, "Buy");
 
         Assert.True(game.Host.StepUntil(() => !WheelOpen, 400), "the wheel stayed open");

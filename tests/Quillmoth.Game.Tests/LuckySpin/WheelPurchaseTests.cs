@@ -29,8 +29,7 @@ public sealed class WheelPurchaseTests
     private static void TapBuy(GameHarness game)
     {
         TapClaim(game);
-        var sheet = game.Store.Sheet;
-        Assert.True(game.Host.StepUntil(() => sheet.IsOpen && !Tweens.IsTweening(sheet.Panel!), 60), "the store sheet did not open");
+        game.SettledSheet();
     }
 
     private static List<(string Sprite, string Count)> PanelItems()

@@ -136,8 +136,7 @@ public sealed class LimitedSalePopupTests
         game.Host.Tap(OfferGame.SaleView.BuyThisItem!.gameObject);
         if (outcome == PurchaseOutcome.Ask)
         {
-            var sheet = game.Store.Sheet;
-            Assert.True(game.Host.StepUntil(() => sheet.IsOpen && !Tweens.IsTweening(sheet.Panel!), 60));
+            game.SettledSheet();
             OfferGame.AnswerSheet(game, "Cancel");
         }
         Assert.True(game.Host.StepUntil(() => OfferGame.Sale.IsCanCtrl, 60), "the purchase never ended");

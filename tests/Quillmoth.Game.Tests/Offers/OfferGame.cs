@@ -64,8 +64,7 @@ public static class OfferGame
     public static void TapBuy(GameHarness game)
     {
         game.Host.Tap(SaleView.BuyThisItem!.gameObject);
-        var sheet = game.Store.Sheet;
-        Assert.True(game.Host.StepUntil(() => sheet.IsOpen && !Tweens.IsTweening(sheet.Panel!), 60), "the store sheet did not open");
+        game.SettledSheet();
     }
 
     /// <summary>The player's answer on the store sheet: "Buy" or "Cancel".</summary>

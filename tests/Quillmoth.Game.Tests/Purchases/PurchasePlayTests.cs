@@ -28,8 +28,7 @@ public sealed class PurchasePlayTests : IDisposable
         using (var first = AtMainScreen(GameHarness.Launch(store: "apple", storeLedger: Ledger)))
         {
             var buy = LogicMng.Instance.IAPLogic.Buy("removeAds");
-            var sheet = first.Store.Sheet;
-            Assert.True(first.Host.StepUntil(() => sheet.IsOpen && !Tweens.IsTweening(sheet.Panel!), 60));
+            var sheet = first.SettledSheet();
             Assert.Equal(("App Store", "Remove Ads", "$3.99"), (sheet.ShownStore, sheet.ShownTitle, sheet.ShownPrice));
 
             // Under the sheet nothing of the game takes a tap.

@@ -177,8 +177,7 @@ public sealed class RemoveAdsPopupTests
         game.Host.Tap(Tile("itemPack2").BuyThis!.gameObject);
         if (outcome == PurchaseOutcome.Ask)
         {
-            var sheet = game.Store.Sheet;
-            Assert.True(game.Host.StepUntil(() => sheet.IsOpen && !Tweens.IsTweening(sheet.Panel!), 60));
+            game.SettledSheet();
             OfferGame.AnswerSheet(game, "Cancel");
         }
         Assert.True(game.Host.StepUntil(() => Popup.IsCanCtrl, 60), "the purchase never ended");

@@ -106,8 +106,7 @@ public static class ShopGame
     /// <summary>Taps the store's Buy on its confirm sheet once it has settled.</summary>
     public static void ConfirmOnSheet(GameHarness game)
     {
-        var sheet = game.Store.Sheet;
-        Assert.True(game.Host.StepUntil(() => sheet.IsOpen && !Tweens.IsTweening(sheet.Panel!), 60), "the store sheet did not open");
+        game.SettledSheet();
         OfferGame.AnswerSheet(game, "Buy");
     }
 

@@ -170,8 +170,7 @@ public sealed class ShopScreenTests
         ShopGame.TapRow(game, "itemPack2");
         if (outcome == PurchaseOutcome.Ask)
         {
-            var sheet = game.Store.Sheet;
-            Assert.True(game.Host.StepUntil(() => sheet.IsOpen && !Tweens.IsTweening(sheet.Panel!), 60));
+            game.SettledSheet();
             OfferGame.AnswerSheet(game, "Cancel");
         }
         Assert.True(game.Host.StepUntil(() => ShopGame.Shop.IsCanCtrl, 60), "the purchase never ended");

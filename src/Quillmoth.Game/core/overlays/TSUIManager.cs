@@ -91,12 +91,7 @@ public sealed class TSUIManager : UIPanel
                     hytext.SetVerticesDirty();
                 }
             }
-            foreach (var button in new[] { CloseBtn, Confirm, CloseBtn2, OKBtn })
-            {
-                if (button == null) continue;
-                button.onClick.RemoveAllListeners();
-                button.onClick.AddListener(OnButton);
-            }
+            foreach (var button in new[] { CloseBtn, Confirm, CloseBtn2, OKBtn }) button.Rewire(OnButton);
         }
         else
         {

@@ -24,12 +24,7 @@ public sealed class ChangeComCtrl : Component
 
     public const float SlideSeconds = 0.2f;
 
-    protected override void Start()
-    {
-        if (ThisBtn == null) return;
-        ThisBtn.onClick.RemoveAllListeners();
-        ThisBtn.onClick.AddListener(() => NowType = !nowtype);
-    }
+    protected override void Start() => ThisBtn.Rewire(() => NowType = !nowtype);
 
     public bool NowType
     {

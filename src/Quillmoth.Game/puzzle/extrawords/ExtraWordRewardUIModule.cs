@@ -57,16 +57,7 @@ public sealed class ExtraWordRewardUIModule : IModule
             FullNum = DataMng.Instance.OtherData.ExtrawordNowLevel,
             Level = DataMng.Instance.PlayerData.Level,
         };
-        var overlay = TopCanvasManager.Instance;
-        if (overlay != null)
-        {
-            overlay.InitCount();
-            overlay.AddCashani(-1, 0, 0, row.Reward, null, null, null, 3, -1, false);
-        }
-        else
-        {
-            DataMng.Instance.PlayerData.AddCash(row.Reward, true);
-        }
+        TopCanvasManager.CreditQuietly(row.Reward, null);
         // Paid: the next jar starts now, saved with the credit.
         ExtraWordJar.Advance(row);
         reward.Trigger();
@@ -76,10 +67,8 @@ public sealed class ExtraWordRewardUIModule : IModule
         view.WatchVideo?.gameObject.SetActive(allowed);
         if (view.GoldImage != null) view.GoldImage.transform.localPosition = new Vector3(0, allowed ? 220 : 100, 0);
 
-        view.Claim?.onClick.RemoveAllListeners();
-        view.Claim?.onClick.AddListener(() => { if (IsCanCtrl) NextExtraWord(false); });
-        view.WatchVideo?.onClick.RemoveAllListeners();
-        view.WatchVideo?.onClick.AddListener(() => { if (IsCanCtrl) OnShowRewarded().Forget(); });
+        view.Claim.Rewire(() => { if (IsCanCtrl) NextExtraWord(false); });
+        view.WatchVideo.Rewire(() => { if (IsCanCtrl) OnShowRewarded().Forget(); });
     }
 
     /// <summary>Moves the bar to the new jar and flies the coins credited since opening (plus the video bonus).</summary>

@@ -34,8 +34,7 @@ public sealed class ExtraWordUIModule : IModule
             var items = GameLogic.AddChildrenInLayoutGroup<Text>(View.WordsParent, View.Item, words.Count, false);
             for (int i = 0; i < items.Count; i++) items[i].text = words[i];
         }
-        View.Close?.onClick.RemoveAllListeners();
-        View.Close?.onClick.AddListener(CloseUI);
+        View.Close.Rewire(CloseUI);
     }
 
     /// <summary>The jar's fill ratio; also writes the popup's reward and count while its view exists.</summary>

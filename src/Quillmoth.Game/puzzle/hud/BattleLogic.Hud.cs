@@ -39,15 +39,10 @@ public sealed partial class BattleLogic
         Wire(view.FindWordsBtn, OnFindWordsBtn);
     }
 
-    private void Wire(Button? button, Action handler)
+    private void Wire(Button? button, Action handler) => button.Rewire(() =>
     {
-        if (button == null) return;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(() =>
-        {
-            if (IsCtrl && !GameIsOver) handler();
-        });
-    }
+        if (IsCtrl && !GameIsOver) handler();
+    });
 
     public void SetCashChange(int count)
     {
@@ -122,8 +117,7 @@ public sealed partial class BattleLogic
                 .SetSpeedBased().SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
         }
 
-        view.LuckSpin.onClick.RemoveAllListeners();
-        view.LuckSpin.onClick.AddListener(() =>
+        view.LuckSpin.Rewire(() =>
         {
             new LuckySpinButtonClickTrackEvent().Trigger();
             ModuleMaster.Instance.GetModule<WheelrewardUIModule>()?.StartModule(0, null);

@@ -28,28 +28,24 @@ public sealed class BrevintPauseModule : IModule
     public void SetAction()
     {
         var view = View!;
-        view.Setting?.onClick.RemoveAllListeners();
-        view.Setting?.onClick.AddListener(() =>
+        view.Setting.Rewire(() =>
         {
             ModuleMaster.Instance.GetModule<SettingModule>()?.StartModule(0, null);
             Hide();
         });
-        view.Help?.onClick.RemoveAllListeners();
-        view.Help?.onClick.AddListener(() =>
+        view.Help.Rewire(() =>
         {
             ModuleMaster.Instance.GetModule<HelpModule>()?.StartModule(1, null);
             Hide();
         });
-        view.Home?.onClick.RemoveAllListeners();
-        view.Home?.onClick.AddListener(() =>
+        view.Home.Rewire(() =>
         {
             LeaveBoard();
             ModuleMaster.Instance.GetModule<MainUIModule>()?.StartModule(1, null);
             Hide();
             Debug.Log("返回主界面");
         });
-        view.BackToDc?.onClick.RemoveAllListeners();
-        view.BackToDc?.onClick.AddListener(() =>
+        view.BackToDc.Rewire(() =>
         {
             LeaveBoard();
             ModuleMaster.Instance.GetModule<DailyChanllengeModule>()?.StartModule(0, null);
