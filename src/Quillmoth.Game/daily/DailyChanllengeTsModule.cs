@@ -87,9 +87,7 @@ public sealed class DailyChanllengeTsModule : IModule
         _closing = true;
         ani?.Play(CloseState, 0, 0f);
         PlayCloseSound();
-        var action = closeAction;
-        closeAction = null;
-        action?.Invoke(byClose);
+        OneShot.Run(ref closeAction, byClose);
         _hideTimer = DOTimer.createTimer("close");
         _hideTimer.startTiming(CloseSeconds, 0, () =>
         {

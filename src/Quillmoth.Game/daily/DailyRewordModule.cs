@@ -248,12 +248,7 @@ public sealed partial class DailyRewordModule : IModule
         });
     }
 
-    private void RunOverAction()
-    {
-        var action = OverAction;
-        OverAction = null;
-        action?.Invoke();
-    }
+    private void RunOverAction() => OneShot.Run(ref OverAction);
 
     /// <summary>The notification prompt opens in its daily-bonus form and runs the continuation when it closes.</summary>
     private void HandToPrompt()

@@ -95,9 +95,7 @@ public sealed class LuckSpinRewardGetUIModule : IModule
         DOTimer.createTimer("close").startTiming(CloseSeconds, 0, () =>
         {
             UI.Instance.RemoveChild(View, false);
-            var action = OverAction;
-            OverAction = null;
-            action?.Invoke();
+            OneShot.Run(ref OverAction);
         });
     }
 

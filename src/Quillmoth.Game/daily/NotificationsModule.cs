@@ -88,9 +88,7 @@ public sealed class NotificationsModule : IModule
         DOTimer.createTimer("close").startTiming(CloseSeconds, 0, () =>
         {
             CloseUI();
-            var action = overcAction;
-            overcAction = null;
-            action?.Invoke();
+            OneShot.Run(ref overcAction);
         });
     }
 

@@ -189,12 +189,7 @@ public sealed class RewodVideoModule : IModule
         });
     }
 
-    private void RunCloseAction()
-    {
-        var action = closeAction;
-        closeAction = null;
-        action?.Invoke();
-    }
+    private void RunCloseAction() => OneShot.Run(ref closeAction);
 
     /// <summary>An earned video counts and brings the reward face; any other end lets whoever waits go on.</summary>
     private async Task WatchVideo()

@@ -298,9 +298,7 @@ public sealed partial class WheelrewardUIModule : IModule
     public void Close(bool isclosebtn)
     {
         PlayCloseSound();
-        var action = closeAction;
-        closeAction = null;
-        action?.Invoke(isclosebtn);
+        OneShot.Run(ref closeAction, isclosebtn);
         StopTimers();
         View?.RoundTransform?.KillTweens();
         UI.Instance.RemoveChild(View, false);

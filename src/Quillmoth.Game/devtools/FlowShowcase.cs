@@ -25,17 +25,9 @@ public static class FlowShowcase
     /// <summary>The last step of today's challenge won, by a player who has reached the challenge.</summary>
     public static async Task DailyLastStep(GameStart start)
     {
-        await AsyncHelp.WaitUntil(() => start.IsFinished);
+        var steps = await ShowcaseBoard.TodaysChallengeAfterStartUp(start, "FlowShowcase");
+        if (steps == null) return;
         var today = Clock.Now.Date;
-        var steps = GameLogic.GetDCLevelElementByDay(today);
-        if (steps.Count == 0)
-        {
-            Debug.LogError("FlowShowcase: the challenge table has no rows for today");
-            return;
-        }
-        var player = DataMng.Instance.PlayerData;
-        player.Level = Math.Max(player.Level, GameConfig.DC.UnlockLevel);
-        player.Save();
         // ... and has seen its tutorial.
         ShowcaseBoard.PastDailyTutorial();
         DataMng.Instance.DCData.SetChallengeOver(today.ToString("yyyyMMdd", CultureInfo.InvariantCulture), steps.Count - 1);

@@ -46,17 +46,9 @@ public static class GuideShowcase
     /// <summary>The daily challenge's second panel, on the date label of a first daily board.</summary>
     public static async Task Challenge(GameStart start)
     {
-        await AsyncHelp.WaitUntil(() => start.IsFinished);
+        var steps = await ShowcaseBoard.TodaysChallengeAfterStartUp(start, "GuideShowcase");
+        if (steps == null) return;
         var today = Clock.Now.Date;
-        var steps = GameLogic.GetDCLevelElementByDay(today);
-        if (steps.Count == 0)
-        {
-            Debug.LogError("GuideShowcase: the challenge table has no rows for today");
-            return;
-        }
-        var player = DataMng.Instance.PlayerData;
-        player.Level = Math.Max(player.Level, GameConfig.DC.UnlockLevel);
-        player.Save();
         ShowcaseBoard.HandOverDaily(steps, 0, today);
         var guide = ModuleMaster.Instance.GetModule<GuideModule>()!;
         await ShowcaseBoard.Start();

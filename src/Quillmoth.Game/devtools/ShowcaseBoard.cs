@@ -15,6 +15,25 @@ internal static class ShowcaseBoard
         return row;
     }
 
+    /// <summary>
+    /// Today's challenge steps once the start-up is done, the player raised to the challenge's level and saved;
+    /// null, logged as <paramref name="scene"/>, when the table has none for today.
+    /// </summary>
+    public static async Task<List<DCLevelElement>?> TodaysChallengeAfterStartUp(GameStart start, string scene)
+    {
+        await AsyncHelp.WaitUntil(() => start.IsFinished);
+        var steps = GameLogic.GetDCLevelElementByDay(Clock.Now.Date);
+        if (steps.Count == 0)
+        {
+            Debug.LogError(scene + ": the challenge table has no rows for today");
+            return null;
+        }
+        var player = DataMng.Instance.PlayerData;
+        player.Level = Math.Max(player.Level, GameConfig.DC.UnlockLevel);
+        player.Save();
+        return steps;
+    }
+
     /// <summary>Hands <paramref name="row"/> to the board as a regular level at the player's level as it stands now.</summary>
     public static void HandOver(LevelElement row)
     {

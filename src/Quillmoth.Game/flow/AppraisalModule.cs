@@ -118,12 +118,7 @@ public sealed class AppraisalModule : IModule
         });
     }
 
-    private void RunOverAction()
-    {
-        var action = overAction;
-        overAction = null;
-        action?.Invoke();
-    }
+    private void RunOverAction() => OneShot.Run(ref overAction);
 
     // Five stars.
 

@@ -138,9 +138,7 @@ public sealed class LimitedSaleModule : IModule
     /// <summary>Reports the close once, then parks the view.</summary>
     public void CloseUI()
     {
-        var action = OverAction;
-        OverAction = null;
-        action?.Invoke();
+        OneShot.Run(ref OverAction);
         UI.Instance.RemoveChild(View, false);
     }
 

@@ -106,9 +106,7 @@ public sealed class TSUIManager : UIPanel
 
     private void OnButton()
     {
-        var action = okaction;
-        okaction = null;
-        action?.Invoke();
+        OneShot.Run(ref okaction);
         Close();
     }
 

@@ -201,9 +201,7 @@ public sealed partial class ShopModule : IModule
         }
         else
         {
-            var action = closeAction;
-            closeAction = null;
-            action?.Invoke();
+            OneShot.Run(ref closeAction);
         }
         UI.Instance.RemoveChild(View, false);
         IsCanCtrl = true;

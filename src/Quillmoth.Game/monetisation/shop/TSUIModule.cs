@@ -100,12 +100,7 @@ public sealed class TSUIModule : IModule
     /// <summary>Takes the view off its layer.</summary>
     public void CloseUI() => UI.Instance.RemoveChild(View, false);
 
-    private void RunOverAction()
-    {
-        var action = overcAction;
-        overcAction = null;
-        action?.Invoke();
-    }
+    private void RunOverAction() => OneShot.Run(ref overcAction);
 
     private void PlayClosing()
     {

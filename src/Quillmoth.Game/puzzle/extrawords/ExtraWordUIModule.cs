@@ -61,9 +61,7 @@ public sealed class ExtraWordUIModule : IModule
         DOTimer.createTimer("close").startTiming(0.5f, 0, () =>
         {
             UI.Instance.RemoveChild(View, false);
-            var action = closeAction;
-            closeAction = null;
-            action?.Invoke();
+            OneShot.Run(ref closeAction);
         });
     }
 }
