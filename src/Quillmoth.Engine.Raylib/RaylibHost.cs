@@ -39,7 +39,7 @@ public sealed class RaylibHost : IDisposable
             return 1;
         }
         SetWindowMinSize(270, 480);
-        SetTargetFPS(_options.TargetFps);
+        // The frame cap starts after the first frame: waiting out its 1/60 s would only show it later.
         SetExitKey(RL.KeyboardKey.Null);
         _renderer = new RaylibRenderer();
         OpenAudio();
@@ -78,14 +78,22 @@ public sealed class RaylibHost : IDisposable
             {
                 if (Runtime.Screen.LetterboxColor is { } bars) _renderer.LetterboxColor = bars;
                 _renderer.Render(Runtime.DrawList, CanvasViewport.For(GetScreenWidth(), GetScreenHeight()));
-                if (frame == 1) Debug.Log($"first frame drawn {StartupClock.SinceProcessStart():0} ms after process start");
+                if (frame == 1 && shoot) MarkFirstFrame();
             }
             if (shoot) exitCode = SaveScreenshot(_options.ScreenshotPath!) ? 0 : 1;
             EndDrawing();
+            if (frame == 1)
+            {
+                // Counted once the frame is on the screen, as the bare window's is.
+                if (_options.ScreenshotPath == null) MarkFirstFrame();
+                SetTargetFPS(_options.TargetFps);
+            }
             if (shoot || Runtime.QuitRequested || frame >= _options.MaxFrames) break;
         }
         return Runtime.ExitCode != 0 ? Runtime.ExitCode : exitCode;
     }
+
+    private static void MarkFirstFrame() => StartupClock.Mark(ms => $"first frame drawn {ms:0} ms after process start");
 
     /// <summary>Plays through the audio device when one opens; otherwise sound stays silent (and says so once).</summary>
     private void OpenAudio()

@@ -112,7 +112,7 @@ public sealed class GameStart : Component
         GameLogic.CheckShopShake();
         LoadSceneOver?.Invoke(isFirstOpen);
         IsFinished = true;
-        Debug.Log($"start-up finished {StartupClock.SinceProcessStart():0} ms after process start; managed heap {GC.GetTotalMemory(false) / 1048576} MB, working set {Environment.WorkingSet / 1048576} MB");
+        StartupClock.Mark(ms => $"start-up finished {ms:0} ms after process start; managed heap {GC.GetTotalMemory(false) / 1048576} MB, working set {Environment.WorkingSet / 1048576} MB");
     }
 
     private void Step(string name) => _step = name;
