@@ -5,8 +5,8 @@ set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 bash "$root/scripts/setup.sh"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-dotnet build "$root/src/Quillmoth" -c Release -nologo -v quiet
+game="$(bash "$root/scripts/build-game.sh")"
 if [ -z "${DISPLAY:-}${WAYLAND_DISPLAY:-}" ]; then
   echo "run-game: no display found; on a server run: xvfb-run -a scripts/run-game.sh --screenshot shot.png" >&2
 fi
-exec dotnet "$root/src/Quillmoth/bin/Release/net10.0/quillmoth.dll" "$@"
+exec dotnet "$game/quillmoth.dll" "$@"

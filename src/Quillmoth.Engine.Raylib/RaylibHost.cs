@@ -21,6 +21,7 @@ public sealed class RaylibHost : IDisposable
 
     public RaylibHost(DesktopHostOptions options)
     {
+        NativeHeap.ReturnLargeBlocks();
         _options = options;
         Runtime = new Runtime();
         Runtime.MakeCurrent();
@@ -42,6 +43,8 @@ public sealed class RaylibHost : IDisposable
         // The frame cap starts after the first frame: waiting out its 1/60 s would only show it later.
         SetExitKey(RL.KeyboardKey.Null);
         _renderer = new RaylibRenderer();
+        // The pictures the first frame's screen reads are decoded on workers while the frame is built.
+        Runtime.Resources.TextureRead = _renderer.Prefetch;
         OpenAudio();
         // Some displays (a bare X server among them) report no rate; the default stands then.
         int hz = GetMonitorRefreshRate(GetCurrentMonitor());
@@ -87,6 +90,8 @@ public sealed class RaylibHost : IDisposable
                 // Counted once the frame is on the screen, as the bare window's is.
                 if (_options.ScreenshotPath == null) MarkFirstFrame();
                 SetTargetFPS(_options.TargetFps);
+                Runtime.Resources.TextureRead = null;
+                _renderer.DropPrefetches();
             }
             if (shoot || Runtime.QuitRequested || frame >= _options.MaxFrames) break;
         }

@@ -9,6 +9,10 @@ public sealed class RaylibRenderer : IDisposable
 {
     private readonly Dictionary<Texture2D, RL.Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture2D, int> _revisions = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture2D, (int Skip, Task<TexturePixels?> Pixels)> _decoding = new(ReferenceEqualityComparer.Instance);
+    // How many top levels each picture's texture leaves out; a bigger window uploads it again with more.
+    private readonly Dictionary<Texture2D, int> _skipped = new(ReferenceEqualityComparer.Instance);
+    private int _skip;
     private readonly FontCache _fonts = new();
     private readonly Stack<Rect> _clips = new();
 
@@ -17,6 +21,7 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Render(DrawList list, CanvasViewport vp)
     {
+        _skip = LevelsToSkip(vp.Scale);
         ClearBackground(LetterboxColor.ToRl());
         var canvas = vp.ToWindow(new Rect(0, 0, CanvasViewport.ReferenceWidth, CanvasViewport.ReferenceHeight));
         DrawRectangleRec(canvas.ToRl(), Background.ToRl());
@@ -258,11 +263,36 @@ public sealed class RaylibRenderer : IDisposable
     private static void Scissor(Rect r)
         => BeginScissorMode((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
 
+    /// <summary>
+    /// Top levels of a picture that a canvas at this scale never samples: at half size or less the
+    /// full-size level only costs memory and decoding.
+    /// </summary>
+    public static int LevelsToSkip(float scale)
+        => scale <= 0 || scale > 0.5f ? 0 : (int)MathF.Floor(MathF.Log2(1 / scale) + 1e-3f);
+
+    /// <summary>Starts decoding a picture on a worker, so its first draw only uploads it.</summary>
+    public void Prefetch(Texture2D texture)
+    {
+        if (_textures.ContainsKey(texture) || _decoding.ContainsKey(texture) || texture.SourcePath == null) return;
+        string path = texture.SourcePath;
+        int skip = LevelsToSkip(CanvasViewport.For(GetScreenWidth(), GetScreenHeight()).Scale);
+        _decoding[texture] = (skip, Task.Run(() => File.Exists(path) ? TexturePixels.Decode(path, skip) : null));
+    }
+
+    /// <summary>Drops the decodes that nothing drew; their pictures are decoded again if they are ever drawn.</summary>
+    public void DropPrefetches()
+    {
+        foreach (var (_, task) in _decoding.Values) task.ContinueWith(t => t.Result?.Dispose(), TaskScheduler.Default);
+        _decoding.Clear();
+    }
+
     private RL.Texture2D Upload(Texture2D texture)
     {
         if (_textures.TryGetValue(texture, out var tex))
         {
-            if (texture.Pixels == null || _revisions[texture] == texture.Revision) return tex;
+            if (texture.Pixels == null ? !_skipped.TryGetValue(texture, out int skipped) || skipped <= _skip
+                : _revisions[texture] == texture.Revision)
+                return tex;
             if (tex.Id != 0) UnloadTexture(tex);
         }
         tex = default;
@@ -271,19 +301,39 @@ public sealed class RaylibRenderer : IDisposable
         {
             tex = UploadPixels(texture.Pixels, texture.width, texture.height);
         }
-        else if (texture.SourcePath != null && File.Exists(texture.SourcePath))
-        {
-            tex = LoadTexture(texture.SourcePath);
-            GenTextureMipmaps(ref tex);
-            SetTextureFilter(tex, RL.TextureFilter.Trilinear);
-        }
         else
         {
-            Debug.LogWarning($"texture {texture.name} has no image file; drawn as nothing");
+            tex = UploadFile(texture);
         }
         _textures[texture] = tex;
         texture.Native = tex;
         return tex;
+    }
+
+    /// <summary>The atlas picture with the levels this window samples, decoded on a worker when it was asked for early.</summary>
+    private RL.Texture2D UploadFile(Texture2D texture)
+    {
+        bool exists = texture.SourcePath != null && File.Exists(texture.SourcePath);
+        TexturePixels? pixels = null;
+        if (_decoding.Remove(texture, out var early))
+        {
+            pixels = early.Pixels.Result;
+            if (pixels != null && pixels.Skipped > _skip)
+            {
+                pixels.Dispose();
+                pixels = null;
+            }
+        }
+        if (pixels == null && exists) pixels = TexturePixels.Decode(texture.SourcePath!, _skip);
+        if (pixels == null)
+        {
+            Debug.LogWarning(exists
+                ? $"texture {texture.name}: {Path.GetFileName(texture.SourcePath)} does not decode; drawn as nothing"
+                : $"texture {texture.name} has no image file; drawn as nothing");
+            return default;
+        }
+        _skipped[texture] = pixels.Skipped;
+        return pixels.Upload();
     }
 
     /// <summary>Pixels made in memory, drawn at about their own size: no mipmaps.</summary>
@@ -300,6 +350,7 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        DropPrefetches();
         foreach (var t in _textures.Values)
             if (t.Id != 0) UnloadTexture(t);
         _textures.Clear();

@@ -66,16 +66,9 @@ public static class Program
             Console.Error.WriteLine($"quillmoth: cannot open the log file {logPath}: {e.Message}; playing on without it");
         }
         BuildTarget.Configure(options.Store, options.Debug);
-        Device.UseDesktop(options.DataDir);
-        Ads.UseDesktop(options.DataDir, AppConfig.AdUnitIds());
-        AnalyticsServices.Instance = AnalyticsServices.ForDataDirectory(options.DataDir);
-        RemoteConfigService.Instance = RemoteConfigService.ForDataDirectory(options.DataDir);
-        ProductAnalyticsService.Instance = ProductAnalyticsService.ForDataDirectory(options.DataDir);
-        SocialService.Instance = SocialService.ForDataDirectory(options.DataDir);
-        FirstAttributionService.Instance = FirstAttributionService.ForDataDirectory(options.DataDir);
-        SecondAttributionService.Instance = SecondAttributionService.ForDataDirectory(options.DataDir);
-        PurchaseFramework.UseDesktop(options.DataDir, options.StoreLedger);
         DataMng.DataDirectory = options.DataDir;
+        // Nothing on the screen needs them before the game's first frame: they are set up while the window opens.
+        var services = Task.Run(() => UseDesktopServices(options));
 
         TaskScheduler.UnobservedTaskException += (_, e) =>
         {
@@ -85,7 +78,12 @@ public static class Program
 
         try
         {
-            return options.Headless ? RunHeadless(options, scene) : RunWindow(options, scene);
+            Action boot = () =>
+            {
+                services.GetAwaiter().GetResult();
+                scene(options);
+            };
+            return options.Headless ? RunHeadless(options, boot) : RunWindow(options, boot);
         }
         catch (Exception e)
         {
@@ -102,12 +100,26 @@ public static class Program
 
     public const string LogFileName = "quillmoth.log";
 
+    /// <summary>The desktop stand-ins of the outside services, each reading its records in the data folder.</summary>
+    private static void UseDesktopServices(LaunchOptions options)
+    {
+        Device.UseDesktop(options.DataDir);
+        Ads.UseDesktop(options.DataDir, AppConfig.AdUnitIds());
+        AnalyticsServices.Instance = AnalyticsServices.ForDataDirectory(options.DataDir);
+        RemoteConfigService.Instance = RemoteConfigService.ForDataDirectory(options.DataDir);
+        ProductAnalyticsService.Instance = ProductAnalyticsService.ForDataDirectory(options.DataDir);
+        SocialService.Instance = SocialService.ForDataDirectory(options.DataDir);
+        FirstAttributionService.Instance = FirstAttributionService.ForDataDirectory(options.DataDir);
+        SecondAttributionService.Instance = SecondAttributionService.ForDataDirectory(options.DataDir);
+        PurchaseFramework.UseDesktop(options.DataDir, options.StoreLedger);
+    }
+
     /// <summary>The first line a launch writes to the log: when, which build, which store.</summary>
     public static string LaunchLine(LaunchOptions options)
         => string.Create(CultureInfo.InvariantCulture,
             $"==== {Clock.Now:yyyy-MM-dd HH:mm:ss zzz} {AppConfig.AppName} {AppConfig.BundleVersion} (version {AppConfig.Version}) store {options.Store}{(options.Debug ? " debug" : "")}");
 
-    private static int RunWindow(LaunchOptions options, Action<LaunchOptions> scene)
+    private static int RunWindow(LaunchOptions options, Action boot)
     {
         bool shooting = options.ScreenshotPath != null;
         using var host = new RaylibHost(new DesktopHostOptions
@@ -121,14 +133,14 @@ public static class Program
             FixedFrameSeconds = shooting ? 1f / 60f : null,
             TargetFps = shooting ? 0 : 60,
         });
-        return host.Run(() => scene(options));
+        return host.Run(boot);
     }
 
     /// <summary>Runs the scene without a window for a number of frames (smoke checks on servers), or until the game quits.</summary>
-    private static int RunHeadless(LaunchOptions options, Action<LaunchOptions> scene)
+    private static int RunHeadless(LaunchOptions options, Action boot)
     {
         using var host = new HeadlessHost(options.Width, options.Height);
-        scene(options);
+        boot();
         int frames = 0;
         while (frames < options.Frames && !host.Runtime.QuitRequested)
         {

@@ -9,7 +9,7 @@ public sealed class ResourceRegistry
 {
     private readonly Dictionary<string, Func<GameObject>> _factories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, GameObject> _prefabs = new(StringComparer.Ordinal);
-    private readonly List<(string Prefix, Func<string, Type, object?> Loader)> _loaders = new();
+    private readonly List<(string Prefix, Func<string, Type, object?> Loader, bool Cached)> _loaders = new();
     // Keyed by type and path as a pair, so a cached load builds no key string.
     private readonly Dictionary<(Type Type, string Path), object> _cache = new();
 
@@ -17,6 +17,9 @@ public sealed class ResourceRegistry
     public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
 
     public ResourceRegistry() => SpriteAtlasLoader.Register(this);
+
+    /// <summary>Told of each atlas picture when its atlas is read, before anything draws it (a window may start decoding it then).</summary>
+    public Action<Texture2D>? TextureRead { get; set; }
 
     public void RegisterFactory(string path, Func<GameObject> factory)
     {
@@ -29,8 +32,12 @@ public sealed class ResourceRegistry
     /// <summary>The paths that name view factories, in no set order.</summary>
     public IEnumerable<string> FactoryPaths => _factories.Keys;
 
-    /// <summary>Adds a loader for paths under a prefix; later registrations are asked first.</summary>
-    public void RegisterLoader(string prefix, Func<string, Type, object?> loader) => _loaders.Insert(0, (prefix, loader));
+    /// <summary>
+    /// Adds a loader for paths under a prefix; later registrations are asked first. What it loads is
+    /// kept for the next load of the path unless <paramref name="cached"/> is false (assets read once
+    /// and turned into something else, which would only hold their whole file).
+    /// </summary>
+    public void RegisterLoader(string prefix, Func<string, Type, object?> loader, bool cached = true) => _loaders.Insert(0, (prefix, loader, cached));
 
     public T? Load<T>(string path) where T : class
     {
@@ -69,7 +76,7 @@ public sealed class ResourceRegistry
         }
         var key = (type, path);
         if (_cache.TryGetValue(key, out var cached)) return cached;
-        foreach (var (prefix, loader) in _loaders)
+        foreach (var (prefix, loader, cacheIt) in _loaders)
         {
             if (!path.StartsWith(prefix, StringComparison.Ordinal)) continue;
             object? asset;
@@ -81,7 +88,7 @@ public sealed class ResourceRegistry
             }
             if (asset != null)
             {
-                _cache[key] = asset;
+                if (cacheIt) _cache[key] = asset;
                 return asset;
             }
         }

@@ -30,7 +30,9 @@ public static class SpriteAtlasLoader
         // The picture is the atlas's own, so a renderer uploads each atlas once.
         if (type == typeof(Texture2D)) return registry.Load<SpriteAtlas>(path)?.texture;
         if (type != typeof(SpriteAtlas) && type != typeof(object)) return null;
-        return Read(registry.ContentRoot, rest);
+        var read = Read(registry.ContentRoot, rest);
+        if (read != null) registry.TextureRead?.Invoke(read.texture);
+        return read;
     }
 
     /// <summary>The atlas, or null (with a warning) when its files are missing or unreadable.</summary>

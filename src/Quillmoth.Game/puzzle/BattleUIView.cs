@@ -187,12 +187,13 @@ public sealed class BattleUIView : UIPanel
         holder.transform.Place(0, 0, 150, 150);
         view.ShopPackegCtrl = OfferButtonView.Build(holder, "ShopPackegBtn", 0, 0, 120);
         view.ShopPackegBtn = view.ShopPackegCtrl.ThisBtn;
-        // A little wheel in a glow, as big as the offer button, so it clears the pause button above.
+        // A little wheel in a glow, as big as the offer button, so it clears the pause button above. Its
+        // pictures are in the board's atlas: the wheel screen's is large, and the board would keep it loaded.
         view.LuckSpin = ArtButton(side, "LuckSpin", "Common/glow", Palette.SunLight);
         view.LuckSpin.transform.Place(-1000, 0, LuckSpinSize, LuckSpinSize);
-        view.LuckRound = Art(view.LuckSpin.gameObject, "LuckRound", "WheelrewardUI/spinbtn", Palette.Honey);
+        view.LuckRound = Art(view.LuckSpin.gameObject, "LuckRound", "BattleUI/spinbtn", Palette.Honey);
         view.LuckRound.transform.Place(0, 0, LuckSpinSize - 8, LuckSpinSize - 8);
-        view.NotimeImage = Art(view.LuckSpin.gameObject, "NotimeImage", "WheelrewardUI/spinbtn_top", Palette.Paper);
+        view.NotimeImage = Art(view.LuckSpin.gameObject, "NotimeImage", "BattleUI/spinbtn_top", Palette.Paper);
         view.NotimeImage.transform.Place(0, 0, LuckSpinSize - 8, LuckSpinSize - 8);
         var lastTime = ViewKit.Child(view.LuckSpin.gameObject, "LastTime");
         lastTime.transform.Place(0, -74, 150, 40);

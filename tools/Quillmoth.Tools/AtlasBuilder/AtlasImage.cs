@@ -51,9 +51,11 @@ public sealed class AtlasImage : IDisposable
         return new AtlasImage(name, atlas, table.ToString());
     }
 
-    public byte[] EncodePng()
+    public byte[] EncodePng() => EncodePng(Bitmap);
+
+    public static byte[] EncodePng(SKBitmap bitmap)
     {
-        using var image = SKImage.FromBitmap(Bitmap);
+        using var image = SKImage.FromBitmap(bitmap);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
     }

@@ -3,8 +3,8 @@ using SkiaSharp;
 namespace Quillmoth.Tools.AtlasBuilder;
 
 /// <summary>
-/// Builds every atlas of content/art/atlases.json into resources/Textures/&lt;Atlas&gt;.png and its
-/// sprite table, and checks shipped atlases against their sources.
+/// Builds every atlas of content/art/atlases.json into resources/Textures/&lt;Atlas&gt;.png, its
+/// smaller levels (<see cref="MipStrip"/>) and its sprite table, and checks shipped atlases against their sources.
 /// </summary>
 public static class AtlasSet
 {
@@ -34,6 +34,7 @@ public static class AtlasSet
                 var problem = Compare(atlas, paths.Textures);
                 if (problem == null) continue;
                 File.WriteAllBytes(Path.Combine(paths.Textures, atlas.Name + ".png"), atlas.EncodePng());
+                WriteMips(atlas, paths.Textures);
                 File.WriteAllText(Path.Combine(paths.Textures, atlas.Name + ".tsv"), atlas.Table);
                 written.Add(atlas.Name);
             }
@@ -56,8 +57,11 @@ public static class AtlasSet
         }
         if (Directory.Exists(paths.Textures))
             foreach (var file in Directory.EnumerateFiles(paths.Textures, "*.png"))
-                if (!names.Contains(Path.GetFileNameWithoutExtension(file)))
-                    problems.Add($"{Path.GetFileName(file)} has no source in {ManifestFile}");
+            {
+                string name = Path.GetFileName(file);
+                name = name.EndsWith(MipStrip.Suffix, StringComparison.Ordinal) ? name[..^MipStrip.Suffix.Length] : Path.GetFileNameWithoutExtension(name);
+                if (!names.Contains(name)) problems.Add($"{Path.GetFileName(file)} has no source in {ManifestFile}");
+            }
         return problems;
     }
 
@@ -69,15 +73,36 @@ public static class AtlasSet
         if (File.ReadAllText(tsv) != atlas.Table) return $"{atlas.Name}: sprite table is stale";
         using var shipped = SKBitmap.Decode(png);
         if (shipped == null) return $"{atlas.Name}: picture does not decode";
-        if (shipped.Width != atlas.Bitmap.Width || shipped.Height != atlas.Bitmap.Height) return $"{atlas.Name}: picture size is stale";
         // Both sides go through the same decoder; pixels may differ by a rounding step between Skia builds.
         using var fresh = SKBitmap.Decode(atlas.EncodePng());
+        if (Differs(shipped, fresh) is { } stale) return $"{atlas.Name}: picture {stale}";
+        // The smaller levels are made from the shipped picture as stored, so they follow it exactly.
+        using var straight = MipStrip.DecodeStraight(png);
+        using var wanted = straight == null ? null : MipStrip.Build(straight);
+        if (wanted == null) return null;
+        using var mips = MipStrip.DecodeStraight(Path.Combine(folder, atlas.Name + MipStrip.Suffix));
+        if (mips == null) return $"{atlas.Name}: smaller levels not built";
+        return Differs(mips, wanted) is { } p ? $"{atlas.Name}: smaller levels {p}" : null;
+    }
+
+    private static void WriteMips(AtlasImage atlas, string folder)
+    {
+        string file = Path.Combine(folder, atlas.Name + MipStrip.Suffix);
+        using var strip = MipStrip.Build(atlas.Bitmap);
+        if (strip == null) File.Delete(file);
+        else File.WriteAllBytes(file, AtlasImage.EncodePng(strip));
+    }
+
+    /// <summary>Null when two decoded pictures match; pixels may differ by a rounding step between Skia builds.</summary>
+    private static string? Differs(SKBitmap shipped, SKBitmap fresh)
+    {
+        if (shipped.Width != fresh.Width || shipped.Height != fresh.Height) return "size is stale";
         var x = shipped.GetPixelSpan();
         var y = fresh.GetPixelSpan();
-        if (shipped.ColorType != fresh.ColorType || x.Length != y.Length) return $"{atlas.Name}: picture format is stale";
+        if (shipped.ColorType != fresh.ColorType || x.Length != y.Length) return "format is stale";
         int bad = 0;
         for (int i = 0; i < x.Length; i++)
-            if (Math.Abs(x[i] - y[i]) > 3 && ++bad > 64) return $"{atlas.Name}: picture is stale";
+            if (Math.Abs(x[i] - y[i]) > 3 && ++bad > 64) return "is stale";
         return null;
     }
 }

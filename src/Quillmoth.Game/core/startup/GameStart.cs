@@ -58,6 +58,8 @@ public sealed class GameStart : Component
     {
         Util.CloseLogStackTrace();
         StartCoroutine(LoadCommondUI());
+        // The first frame shows the held main screen; the rest of the chain waits until it is drawn.
+        await Awaitable.NextFrame();
 
         Step("the analytics service");
         await Ombrix.FirebaseSDK.Instance.Init();
@@ -109,6 +111,8 @@ public sealed class GameStart : Component
         Debug.Log("关闭loding动画");
 
         LoadWordsList = GameLogic.LoadExtrawordslist();
+        // From here the sorted list is the game's dictionary; the table's own copy of every word is let go.
+        GameTable.GetTable<ExtraWordDicTable>().resetTable();
         GameLogic.CheckShopShake();
         LoadSceneOver?.Invoke(isFirstOpen);
         IsFinished = true;

@@ -29,6 +29,7 @@ public static class GameTable
         foreach (var table in tableList)
         {
             await table.Init();
+            table.ReleaseCells();
             tableDic[table.GetType()] = table;
         }
         isInit = true;

@@ -47,6 +47,9 @@ public class TableBase
         CreateTable(asset);
     }
 
+    /// <summary>Lets go of the text's cells once the rows are made (the game reads only the rows).</summary>
+    public void ReleaseCells() => tableData = new List<string[]>();
+
     private async Task<TextAsset?> Request(int group)
     {
         TableResourceLoader.EnsureRegistered(Runtime.Current.Resources, bundleName);
@@ -70,12 +73,21 @@ public class TableBase
         text = text.Replace("\r\n", "\n");
         if (text.Length == 0) throw new TableLoadException(tableName, 0, "the table text is empty");
         // The packer ends every table with a line feed; a text without one keeps its last character.
-        if (text[^1] == '\n') text = text[..^1];
+        int end = text.Length;
+        if (text[^1] == '\n') end--;
         else Debug.LogWarning($"Table {tableName}: the text does not end with a line break");
 
-        var lines = text.Split('\n');
-        tableData = new List<string[]>(lines.Length);
-        foreach (var line in lines) tableData.Add(line.Split('\t'));
+        // Lines are cut straight from the text: no trimmed copy of it and no array of every line
+        // (the word list is over a megabyte of text).
+        tableData = new List<string[]>(text.AsSpan(0, end).Count('\n') + 1);
+        for (int start = 0; ; )
+        {
+            int feed = text.IndexOf('\n', start, end - start);
+            int stop = feed < 0 ? end : feed;
+            tableData.Add(text[start..stop].Split('\t'));
+            if (feed < 0) break;
+            start = feed + 1;
+        }
 
         resetTable();
         parseTable();

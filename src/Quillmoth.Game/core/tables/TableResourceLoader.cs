@@ -18,7 +18,8 @@ public static class TableResourceLoader
         var prefixes = Registered.GetOrCreateValue(registry);
         string prefix = bundleName + "/";
         if (!prefixes.Add(prefix)) return;
-        registry.RegisterLoader(prefix, (path, type) => Load(registry, path, type));
+        // A table's text is parsed once into its rows; kept, it would hold the whole packed file.
+        registry.RegisterLoader(prefix, (path, type) => Load(registry, path, type), cached: false);
     }
 
     private static object? Load(ResourceRegistry registry, string path, Type type)

@@ -19,8 +19,8 @@ public abstract class TrackEvent
     /// <summary>Logs the event and delivers it at once to the listeners of its type.</summary>
     public void Trigger()
     {
-        // The line is built even when the logger is off: it is cheap and keeps release and debug alike.
-        Debug.Log("<color=yellow>" + Type + ": " + JsonConvert.SerializeObject(this) + "</color>");
+        // Only built when it is written: the first serialisation costs tens of milliseconds, on the first screen's frame.
+        if (Debug.Logger.LogEnabled) Debug.Log("<color=yellow>" + Type + ": " + JsonConvert.SerializeObject(this) + "</color>");
         TrackEventMng.Instance.DispatchEvent(this);
     }
 }

@@ -18,10 +18,11 @@ public sealed class MainUIView : UIPanel
     public ShopPackegCtrl? shopPackegCtrl;
     public Text? CashText;
 
+    // The board's tiles, copied into this screen's own atlas so the first frame needs no board picture.
     private static readonly (string Letter, string Tile, float X, float Y, float Turn)[] Tiles =
     {
-        ("W", "BattleUI/ICONBG2", -300, 140, -8), ("O", "BattleUI/ICONBG3", -150, 165, 4), ("R", "BattleUI/ICONBG4", 0, 140, -3),
-        ("D", "BattleUI/ICONBG5", 150, 165, 6), ("S", "BattleUI/ICONBG6", 300, 140, -5),
+        ("W", "MainUI/tile2", -300, 140, -8), ("O", "MainUI/tile3", -150, 165, 4), ("R", "MainUI/tile4", 0, 140, -3),
+        ("D", "MainUI/tile5", 150, 165, 6), ("S", "MainUI/tile6", 300, 140, -5),
     };
 
     public static GameObject Build()
