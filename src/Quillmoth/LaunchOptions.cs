@@ -1,11 +1,12 @@
 using System.Globalization;
+using Quillmoth.Game;
 
 namespace Quillmoth;
 
 /// <summary>Command-line options of the game.</summary>
 public sealed class LaunchOptions
 {
-    public string DataDir { get; private set; } = DefaultDataDir();
+    public string DataDir { get; private set; } = DataMng.DefaultDataDirectory();
     public string Store { get; private set; } = "gp";
     public bool Debug { get; private set; }
     public string? ScreenshotPath { get; private set; }
@@ -30,15 +31,6 @@ public sealed class LaunchOptions
         "usage: quillmoth [--data-dir DIR] [--store gp|amazon|apple] [--debug]\n" +
         "                 [--screenshot FILE] [--frames N] [--scene NAME] [--size WxH] [--headless]\n" +
         "                 [--level N] [--store-ledger FILE] [--offer NAME]";
-
-    public static string DefaultDataDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = string.IsNullOrEmpty(xdg)
-            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
-            : xdg;
-        return Path.Combine(root, "quillmoth");
-    }
 
     /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
     public static LaunchOptions? Parse(string[] args, out string? error)

@@ -42,7 +42,7 @@ public static class StoreConfirmSheetView
 
         // Takes every touch, so nothing of the game under the sheet can be tapped.
         sheet.Veil = Box(root, "Veil", new Color(0, 0, 0, VeilAlpha), raycast: true);
-        Stretch(sheet.Veil.transform);
+        sheet.Veil.transform.Stretch();
 
         var panel = Rounded(root, "Sheet", Color.white, raycast: true);
         var p = panel.transform;
@@ -65,7 +65,7 @@ public static class StoreConfirmSheetView
         var badge = Rounded(panel.gameObject, "AppBadge", Badge);
         FromTopLeft(badge.transform, Margin, 196, 176, 176);
         var letter = Label(badge.gameObject, "Letter", "Q", 120, Cream, TextAnchor.MiddleCenter, bold: true);
-        Stretch(letter.transform);
+        letter.transform.Stretch();
 
         sheet.TitleLabel = Label(panel.gameObject, "Title", "", 56, Ink, TextAnchor.MiddleLeft, bold: true);
         FromTopLeft(sheet.TitleLabel.transform, Margin + 176 + 40, 200, 480, 96);
@@ -84,29 +84,22 @@ public static class StoreConfirmSheetView
         Row(buy.transform, 512, 150);
         sheet.BuyFace = buy;
         sheet.BuyButton = buy.gameObject.AddComponent<Button>();
-        Stretch(Label(buy.gameObject, "Text", "Buy", 58, Color.white, TextAnchor.MiddleCenter, bold: true).transform);
+        Label(buy.gameObject, "Text", "Buy", 58, Color.white, TextAnchor.MiddleCenter, bold: true).transform.Stretch();
 
         var cancel = Rounded(panel.gameObject, "Cancel", Soft, raycast: true);
         Row(cancel.transform, 686, 130);
         sheet.CancelButton = cancel.gameObject.AddComponent<Button>();
         sheet.CancelCaption = Label(cancel.gameObject, "Text", "Cancel", 52, Accent("Google Play"), TextAnchor.MiddleCenter, bold: true);
-        Stretch(sheet.CancelCaption.transform);
+        sheet.CancelCaption.transform.Stretch();
 
         return sheet;
     }
 
     // ---- small builders ----
 
-    private static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform);
-        return go;
-    }
-
     private static Image Box(GameObject parent, string name, Color color, bool raycast = false)
     {
-        var image = Child(parent, name).AddComponent<Image>();
+        var image = UIBuild.Child(parent, name).AddComponent<Image>();
         image.color = color;
         image.raycastTarget = raycast;
         return image;
@@ -123,7 +116,7 @@ public static class StoreConfirmSheetView
 
     private static Text Label(GameObject parent, string name, string text, int size, Color color, TextAnchor alignment, bool bold)
     {
-        var label = Child(parent, name).AddComponent<Text>();
+        var label = UIBuild.Child(parent, name).AddComponent<Text>();
         label.text = text;
         label.fontSize = size;
         label.color = color;
@@ -138,14 +131,6 @@ public static class StoreConfirmSheetView
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = min;
         label.resizeTextMaxSize = max;
-    }
-
-    private static void Stretch(RectTransform t)
-    {
-        t.anchorMin = Vector2.Zero;
-        t.anchorMax = Vector2.One;
-        t.sizeDelta = Vector2.Zero;
-        t.anchoredPosition = Vector2.Zero;
     }
 
     /// <summary>Across the sheet between the margins, <paramref name="top"/> units below its top edge.</summary>

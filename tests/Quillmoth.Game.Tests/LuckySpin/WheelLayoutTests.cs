@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmoth.Engine;
 using Quillmoth.Engine.UI;
+using static Quillmoth.Game.Tests.LabelFit;
 using static Quillmoth.Game.Tests.LuckySpin.SpinGame;
 
 namespace Quillmoth.Game.Tests.LuckySpin;
@@ -9,14 +10,6 @@ namespace Quillmoth.Game.Tests.LuckySpin;
 [Collection("game")]
 public sealed class WheelLayoutTests
 {
-    private static void AssertFits(Text label, string what)
-    {
-        var layout = label.Layout();
-        var box = label.transform.rect;
-        Assert.True(layout.Height <= box.height + 0.01f && layout.Width <= box.width + 0.01f && !layout.BrokeWord,
-            $"{what}: \"{label.text}\" overflows {label.gameObject.name}: {layout.Width}x{layout.Height} in {box.width}x{box.height}");
-    }
-
     [Fact]
     public void Slot_i_comes_under_the_pointer_when_the_wheel_is_turned_60_times_i_degrees()
     {

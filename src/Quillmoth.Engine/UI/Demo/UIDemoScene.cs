@@ -58,7 +58,7 @@ public static class UIDemoScene
         Sliced("Track", sliderGo, rounded, new Rect(150, 1100, 780, 40), Track).raycastTarget = true;
         var fillArea = Element("FillArea", sliderGo, new Rect(150, 1100, 780, 40));
         var fill = Sliced("Fill", fillArea, rounded, new Rect(150, 1100, 780, 40), Orange);
-        Stretch(fill.transform);
+        fill.transform.Stretch();
         var handleArea = Element("HandleArea", sliderGo, new Rect(150, 1090, 780, 60));
         var handle = Sliced("Handle", handleArea, rounded, new Rect(0, 1080, 80, 80), Ink);
         handle.transform.anchorMin = handle.transform.anchorMax = new Vector2(0, 0.5f);
@@ -124,14 +124,6 @@ public static class UIDemoScene
 
     private static Text Label(string name, GameObject parent, Rect canvasArea, string content, int size, Color color, TextAnchor alignment)
         => Label(name, parent.transform, canvasArea, content, size, color, alignment);
-
-    private static void Stretch(RectTransform t)
-    {
-        t.anchorMin = Vector2.Zero;
-        t.anchorMax = Vector2.One;
-        t.sizeDelta = Vector2.Zero;
-        t.anchoredPosition = Vector2.Zero;
-    }
 
     /// <summary>Sets a child's anchors and offsets so it covers a canvas area (parents placed first).</summary>
     private static void Place(RectTransform t, Rect canvasArea)
