@@ -27,8 +27,11 @@ public sealed class UpdateRewardsUIModule : IModule
         if (rewardsView == null) return;
         var view = rewardsView;
         int reward = GameConfig.UpdateVersionRewardCash;
-        view.collectBtn.Rewire(Collect);
-        if (view.collectBtn != null) view.collectBtn.interactable = true;
+        if (view.collectBtn != null)
+        {
+            view.collectBtn.Rewire(Collect);
+            view.collectBtn.interactable = true;
+        }
         if (view.rewardTxt != null) view.rewardTxt.text = "+" + reward.ToString(CultureInfo.InvariantCulture);
         if (view.updateTxt != null) view.updateTxt.text = UpdateConfig.InfoPrefix + UpdateConfig.Info;
         var player = DataMng.Instance.PlayerData;
