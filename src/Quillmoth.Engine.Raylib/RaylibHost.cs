@@ -40,7 +40,8 @@ public sealed class RaylibHost : IDisposable
             return 1;
         }
         SetWindowMinSize(270, 480);
-        // The frame cap starts after the first frame: waiting out its 1/60 s would only show it later.
+        // The frame cap starts after the first frame (waiting out its 1/60 s would only show it later) and
+        // rests while the game asks for frames unthrottled.
         SetExitKey(RL.KeyboardKey.Null);
         _renderer = new RaylibRenderer();
         // The pictures the first frame's screen reads are decoded on workers while the frame is built.
@@ -56,6 +57,7 @@ public sealed class RaylibHost : IDisposable
         double last = 0;
         int frame = 0;
         int exitCode = 0;
+        bool capped = false;
         while (true)
         {
             if (WindowShouldClose())
@@ -89,9 +91,13 @@ public sealed class RaylibHost : IDisposable
             {
                 // Counted once the frame is on the screen, as the bare window's is.
                 if (_options.ScreenshotPath == null) MarkFirstFrame();
-                SetTargetFPS(_options.TargetFps);
                 Runtime.Resources.TextureRead = null;
                 _renderer.DropPrefetches();
+            }
+            if (capped == Runtime.Screen.Unthrottled)
+            {
+                capped = !capped;
+                SetTargetFPS(capped ? _options.TargetFps : 0);
             }
             if (shoot || Runtime.QuitRequested || frame >= _options.MaxFrames) break;
         }

@@ -11,6 +11,11 @@ public sealed class Screen
     public int RefreshRate { get; set; } = 60;
     /// <summary>What fills the window beside the canvas when its shape differs from the canvas's; null leaves it to the host.</summary>
     public Color? LetterboxColor { get; set; }
+    /// <summary>
+    /// While set, the window host draws frames as fast as it can instead of at its frame cap: work
+    /// whose steps each wait for the next frame (a start-up) takes no longer than the work itself.
+    /// </summary>
+    public bool Unthrottled { get; set; }
 
     public static int width => Runtime.Current.Screen.Width;
     public static int height => Runtime.Current.Screen.Height;

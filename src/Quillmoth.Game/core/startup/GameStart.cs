@@ -43,12 +43,16 @@ public sealed class GameStart : Component
     /// <summary>The start-up chain. An exception ends it where it is thrown; nothing retries.</summary>
     private async Task RunStartUp()
     {
+        // Its steps wait on frames: the window draws them uncapped until it is over.
+        Runtime.Current.Screen.Unthrottled = true;
         try
         {
             await StartUp();
+            Runtime.Current.Screen.Unthrottled = false;
         }
         catch (Exception e)
         {
+            Runtime.Current.Screen.Unthrottled = false;
             // The remaining steps do not run; the player is told and the game ends on OK.
             await StartUpFailure.Report(e, _step);
         }
