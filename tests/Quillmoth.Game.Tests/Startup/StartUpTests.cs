@@ -30,6 +30,21 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void The_start_up_asks_for_uncapped_frames_until_it_ends_or_stops()
+    {
+        using var game = GameHarness.Launch();
+        game.Step();
+        Assert.True(game.Host.Runtime.Screen.Unthrottled);
+        game.UntilStarted();
+        Assert.False(game.Host.Runtime.Screen.Unthrottled);
+
+        using var broken = GameHarness.Launch();
+        broken.Host.Runtime.Resources.ContentRoot = DamagedTables.Make(Path.Combine(broken.DataDir, "resources"), DamagedTables.Kinds.Values.First().Damage);
+        Assert.True(broken.Host.StepUntil(() => TSUIManager.Instance?.gameObject.activeSelf == true, 300), "no message");
+        Assert.False(broken.Host.Runtime.Screen.Unthrottled);
+    }
+
+    [Fact]
     public void The_loading_overlay_is_there_before_the_step_that_hides_it_and_the_overlays_come_one_per_frame()
     {
         using var game = GameHarness.Launch();
