@@ -58,6 +58,7 @@ public sealed class RaylibHost : IDisposable
         int frame = 0;
         int exitCode = 0;
         bool capped = false;
+        bool unthrottled = false;
         while (true)
         {
             if (WindowShouldClose())
@@ -94,6 +95,9 @@ public sealed class RaylibHost : IDisposable
                 Runtime.Resources.TextureRead = null;
                 _renderer.DropPrefetches();
             }
+            // Uncapped frames are asked for by loading work (a start-up); its scratch is given back once it is over.
+            if (unthrottled && !Runtime.Screen.Unthrottled) ManagedHeap.CompactOnce();
+            unthrottled = Runtime.Screen.Unthrottled;
             if (capped == Runtime.Screen.Unthrottled)
             {
                 capped = !capped;

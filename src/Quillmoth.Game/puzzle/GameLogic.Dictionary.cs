@@ -8,8 +8,9 @@ public static partial class GameLogic
     /// <summary>The extra-word dictionary, sorted; words with "/" are left out.</summary>
     public static List<string> LoadExtrawordslist()
     {
-        var words = new List<string>();
-        foreach (var row in GameTable.GetTable<ExtraWordDicTable>().GetAllElement())
+        var rows = GameTable.GetTable<ExtraWordDicTable>().GetAllElement();
+        var words = new List<string>(rows.Count);
+        foreach (var row in rows)
             if (!row.Word.Contains('/')) words.Add(row.Word);
         words.Sort(WordOrder);
         return words;

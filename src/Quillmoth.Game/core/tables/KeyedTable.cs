@@ -25,11 +25,17 @@ public abstract class KeyedTable<TKey, TElement> : TableBase
     {
         ElementList = new Dictionary<TKey, TElement>();
         _keyOrder.Clear();
+        // A reset table keeps no room for the rows it let go (the word table's would be half a megabyte).
+        _keyOrder.TrimExcess();
         Elements = null;
     }
 
     public override void parseTable()
     {
+        // Sized once: grown by doubling, the word table would leave megabytes of outgrown arrays behind.
+        int rows = Math.Max(0, tableData.Count - 1);
+        ElementList.EnsureCapacity(rows);
+        _keyOrder.EnsureCapacity(rows);
         for (int i = 1; i < tableData.Count; i++)
         {
             var cells = tableData[i];
