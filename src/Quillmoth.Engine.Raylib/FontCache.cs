@@ -25,7 +25,7 @@ internal sealed class FontCache : IDisposable
             if (_missingReported.Add(fontPath)) Debug.LogWarning($"font file missing: {fontPath}");
             return GetFontDefault();
         }
-        font = LoadFontEx(fontPath, size, Codepoints, Codepoints.Length);
+        font = CoverageFont.Load(fontPath, size, Codepoints) ?? LoadFontEx(fontPath, size, Codepoints, Codepoints.Length);
         SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
         _fonts[(fontPath, size)] = font;
         return font;
