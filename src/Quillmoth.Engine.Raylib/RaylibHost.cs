@@ -57,7 +57,8 @@ public sealed class RaylibHost : IDisposable
         double last = 0;
         int frame = 0;
         int exitCode = 0;
-        bool capped = false;
+        // No cap until the first frame is on the screen (the window opens uncapped).
+        int appliedFps = 0;
         bool unthrottled = false;
         while (true)
         {
@@ -98,11 +99,8 @@ public sealed class RaylibHost : IDisposable
             // Uncapped frames are asked for by loading work (a start-up); its scratch is given back once it is over.
             if (unthrottled && !Runtime.Screen.Unthrottled) ManagedHeap.CompactOnce();
             unthrottled = Runtime.Screen.Unthrottled;
-            if (capped == Runtime.Screen.Unthrottled)
-            {
-                capped = !capped;
-                SetTargetFPS(capped ? _options.TargetFps : 0);
-            }
+            int fps = unthrottled ? 0 : _options.TargetFps;
+            if (fps != appliedFps) SetTargetFPS(appliedFps = fps);
             if (shoot || Runtime.QuitRequested || frame >= _options.MaxFrames) break;
         }
         return Runtime.ExitCode != 0 ? Runtime.ExitCode : exitCode;

@@ -290,9 +290,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         if (_textures.TryGetValue(texture, out var tex))
         {
-            if (texture.Pixels == null ? !_skipped.TryGetValue(texture, out int skipped) || skipped <= _skip
-                : _revisions[texture] == texture.Revision)
-                return tex;
+            if (IsCurrent(texture)) return tex;
             if (tex.Id != 0) UnloadTexture(tex);
         }
         tex = default;
@@ -309,6 +307,15 @@ public sealed class RaylibRenderer : IDisposable
         texture.Native = tex;
         return tex;
     }
+
+    /// <summary>
+    /// Whether the uploaded texture still stands: pixels made in memory until they change, an atlas
+    /// picture until the window grows to sample a level it left out.
+    /// </summary>
+    private bool IsCurrent(Texture2D texture)
+        => texture.Pixels != null
+            ? _revisions[texture] == texture.Revision
+            : !_skipped.TryGetValue(texture, out int skipped) || skipped <= _skip;
 
     /// <summary>The atlas picture with the levels this window samples, decoded on a worker when it was asked for early.</summary>
     private RL.Texture2D UploadFile(Texture2D texture)

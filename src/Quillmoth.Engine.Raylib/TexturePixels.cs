@@ -80,26 +80,28 @@ internal sealed unsafe class TexturePixels : IDisposable
         return image;
     }
 
-    /// <summary>Whether the strip holds exactly the smaller levels of a picture of this size.</summary>
-    private static bool Fits(RL.Image strip, List<(int Width, int Height)> levels)
-        => strip.Data != null && levels.Count > 0 && strip.Width == levels[0].Width && strip.Height == levels.Sum(l => l.Height);
-
-    private static void WarnMisfit(string stripPath)
-        => Debug.LogWarning($"texture {Path.GetFileName(stripPath)} does not hold the smaller levels of its picture; they are made at load");
+    /// <summary>
+    /// The strip decoded, when it holds exactly the smaller levels of a picture of this size (the
+    /// caller unloads it); null with a warning otherwise.
+    /// </summary>
+    private static RL.Image? ReadStrip(string stripPath, List<(int Width, int Height)> levels)
+    {
+        var strip = LoadRgba(stripPath);
+        if (strip.Data != null && levels.Count > 0 && strip.Width == levels[0].Width && strip.Height == levels.Sum(l => l.Height))
+            return strip;
+        if (strip.Data != null) UnloadImage(strip);
+        Debug.LogWarning($"texture {Path.GetFileName(stripPath)} does not hold the smaller levels of its picture; they are made at load");
+        return null;
+    }
 
     /// <summary>Levels <paramref name="skip"/> and below, read from the strip alone; null when it does not fit the picture.</summary>
     private static TexturePixels? FromStrip(string path, string stripPath, int skip)
     {
         if (!SpriteAtlasLoader.TryReadPngSize(path, out int width, out int height)) return null;
         var levels = SmallerLevels(width, height).ToList();
-        var strip = LoadRgba(stripPath);
+        if (ReadStrip(stripPath, levels) is not { } strip) return null;
         try
         {
-            if (!Fits(strip, levels))
-            {
-                WarnMisfit(stripPath);
-                return null;
-            }
             skip = Math.Min(skip, levels.Count);
             var kept = levels.Skip(skip - 1).ToList();
             var block = (byte*)MemAlloc((uint)kept.Sum(l => (long)l.Width * l.Height * 4));
@@ -110,7 +112,7 @@ internal sealed unsafe class TexturePixels : IDisposable
         }
         finally
         {
-            if (strip.Data != null) UnloadImage(strip);
+            UnloadImage(strip);
         }
     }
 
@@ -132,14 +134,9 @@ internal sealed unsafe class TexturePixels : IDisposable
     private static int AppendLevels(ref RL.Image image, string stripPath)
     {
         var levels = SmallerLevels(image.Width, image.Height).ToList();
-        var strip = LoadRgba(stripPath);
+        if (ReadStrip(stripPath, levels) is not { } strip) return 1;
         try
         {
-            if (!Fits(strip, levels))
-            {
-                WarnMisfit(stripPath);
-                return 1;
-            }
             long baseBytes = (long)image.Width * image.Height * 4;
             long total = baseBytes + levels.Sum(l => (long)l.Width * l.Height * 4);
             // Growing the decoder's block in place (large blocks are remapped, not copied) keeps one copy of the pixels.
@@ -151,7 +148,7 @@ internal sealed unsafe class TexturePixels : IDisposable
         }
         finally
         {
-            if (strip.Data != null) UnloadImage(strip);
+            UnloadImage(strip);
         }
     }
 
