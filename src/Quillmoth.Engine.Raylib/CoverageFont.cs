@@ -8,7 +8,10 @@ namespace Quillmoth.Engine.Raylib;
 /// A font rasterised into a one-channel atlas. A glyph is coverage only: the library's own atlas
 /// stores every pixel twice over (white, then coverage) and keeps a copy of each glyph's bitmap,
 /// which nothing draws from. Here the driver reads the one channel back as white with that
-/// coverage, so text is drawn exactly as before from half the texture.
+/// coverage, so text is drawn exactly as before from half the texture. The glyphs are packed in
+/// rows as tall as their tallest glyph, into a texture no bigger than they need: the library's
+/// packer gives every row the full font size and rounds both sides up to a power of two, which
+/// left about three quarters of each atlas empty.
 /// </summary>
 internal static unsafe class CoverageFont
 {
@@ -29,42 +32,49 @@ internal static unsafe class CoverageFont
             glyphs = LoadFontData(data, file.Length, size, wanted, codepoints.Length, RL.FontType.Default);
         if (glyphs == null) return null;
 
-        RL.Rectangle* recs = null;
-        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-        for (int i = 0; i < codepoints.Length; i++)
+        int count = codepoints.Length;
+        // Freed by the library with the font.
+        var recs = (RL.Rectangle*)MemAlloc((uint)(count * sizeof(RL.Rectangle)));
+        var layout = recs == null ? default : GlyphRows.Lay(glyphs, count, Padding, recs);
+        uint id = layout.Width == 0 ? 0 : Upload(glyphs, count, recs, layout);
+        for (int i = 0; i < count; i++)
         {
             UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        uint id = atlas.Data == null ? 0 : UploadCoverage(atlas);
-        if (atlas.Data != null) UnloadImage(atlas);
         if (id == 0)
         {
-            UnloadFontData(glyphs, codepoints.Length);
+            UnloadFontData(glyphs, count);
             if (recs != null) MemFree(recs);
             return null;
         }
         return new RL.Font
         {
             BaseSize = size,
-            GlyphCount = codepoints.Length,
+            GlyphCount = count,
             GlyphPadding = Padding,
-            Texture = new RL.Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedGrayscale },
+            Texture = new RL.Texture2D { Id = id, Width = layout.Width, Height = layout.Height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedGrayscale },
             Recs = recs,
             Glyphs = glyphs,
         };
     }
 
-    /// <summary>Uploads the coverage channel of a white-and-coverage atlas; 0 when the driver refuses it.</summary>
-    private static uint UploadCoverage(RL.Image atlas)
+    /// <summary>Copies each glyph's coverage to its place and uploads the atlas; 0 when the driver refuses it.</summary>
+    private static uint Upload(RL.GlyphInfo* glyphs, int count, RL.Rectangle* recs, GlyphRows.Size layout)
     {
-        if (atlas.Format != RL.PixelFormat.UncompressedGrayAlpha) return 0;
-        int pixels = atlas.Width * atlas.Height;
-        var coverage = (byte*)MemAlloc((uint)pixels);
+        // Zeroed: the gaps between glyphs must read as no coverage.
+        var coverage = (byte*)MemAlloc((uint)(layout.Width * layout.Height));
         if (coverage == null) return 0;
-        var source = (byte*)atlas.Data;
-        for (int i = 0; i < pixels; i++) coverage[i] = source[2 * i + 1];
-        uint id = RL.Rlgl.LoadTexture(coverage, atlas.Width, atlas.Height, RL.PixelFormat.UncompressedGrayscale, 1);
+        for (int i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            var source = (byte*)image.Data;
+            if (source == null) continue;
+            byte* target = coverage + (int)recs[i].Y * layout.Width + (int)recs[i].X;
+            for (int y = 0; y < image.Height; y++)
+                new ReadOnlySpan<byte>(source + y * image.Width, image.Width).CopyTo(new Span<byte>(target + y * layout.Width, image.Width));
+        }
+        uint id = RL.Rlgl.LoadTexture(coverage, layout.Width, layout.Height, RL.PixelFormat.UncompressedGrayscale, 1);
         MemFree(coverage);
         if (id != 0) Swizzle.WhiteWithAlpha(id);
         return id;

@@ -5,6 +5,7 @@ using Quillmoth.Game;
 using Quillmoth.Platform;
 using Quillmoth.Platform.Analytics;
 using Quillmoth.Platform.Attribution;
+using Quillmoth.Platform.Json;
 using Quillmoth.Platform.ProductAnalytics;
 using Quillmoth.Platform.Social;
 using Quillmoth.Platform.Purchasing;
@@ -15,6 +16,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        ReflectedMembersResolver.InstallAsDefault();
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {

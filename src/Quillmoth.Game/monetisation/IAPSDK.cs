@@ -131,7 +131,9 @@ public sealed class IAPSDK : IStoreListener
         mStoreExtensionProvider = extensions;
         m_AppleExtensions = extensions.GetAppleExtensions();
         m_AppleExtensions.RegisterPurchaseDeferredListener(OnDeferred);
-        foreach (var product in controller.Products) Debug.Log(JsonConvert.SerializeObject(product));
+        // Spared when the lines would be dropped: the first serialisation of a product compiles its accessors.
+        if (Debug.Logger.LogEnabled)
+            foreach (var product in controller.Products) Debug.Log(JsonConvert.SerializeObject(product));
     }
 
     public void OnInitializeFailed(InitializationFailureReason reason)

@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Quillmoth.Game.Tests.Save;
@@ -89,6 +90,51 @@ public sealed class JsonRulesTests : IDisposable
         var other = SaveJson.FromJson<StatData>("{\"LastBoughtTime\":\"2025-07-01T12:00:00+08:00\"}")!;
         Assert.Equal(new DateTime(2025, 7, 1, 4, 0, 0, DateTimeKind.Utc), other.LastBoughtTime.ToUniversalTime());
         Assert.Equal(DateTimeKind.Local, other.LastBoughtTime.Kind);
+    }
+
+    [Theory]
+    [InlineData("0001-01-01T00:00:00")]
+    [InlineData("2025-07-01T18:30:05.25")]
+    [InlineData("2025-07-01T18:30:05.2500001Z")]
+    [InlineData("2025-07-01T12:00:00+08:00")]
+    [InlineData("2025-12-31T23:59:59.9999999-05:30")]
+    [InlineData("9999-12-31T23:59:59.9999999")]
+    public void A_stored_date_loads_as_the_library_reads_it(string stored)
+    {
+        var expected = JsonConvert.DeserializeObject<DateTime>("\"" + stored + "\"");
+        var loaded = SaveJson.FromJson<StatData>("{\"LastBoughtTime\":\"" + stored + "\"}")!.LastBoughtTime;
+        Assert.Equal((expected, expected.Kind), (loaded, loaded.Kind));
+    }
+
+    [Theory]
+    [InlineData("PlayerData")]
+    [InlineData("OtherData")]
+    [InlineData("StatData")]
+    [InlineData("LevelArchive")]
+    [InlineData("DCData")]
+    [InlineData("SettingData")]
+    public void A_record_is_written_as_the_library_writes_it_and_loads_back_to_the_same_text(string name)
+    {
+        Storage record = name switch
+        {
+            "PlayerData" => new PlayerData { UserId = "u", Id = "i", Cash = 7, FirstAccessTime = new DateTime(2025, 7, 1, 18, 30, 5, DateTimeKind.Utc) },
+            "OtherData" => new OtherData { GuideIndex = 4, CountryCode = "NZ", NowDay = new DateTime(2026, 1, 2) },
+            "StatData" => new StatData { Dollar = 4.99f, LastBoughtTime = new DateTime(2025, 7, 1, 18, 30, 5, 250, DateTimeKind.Local) },
+            "LevelArchive" => new LevelArchive { ButterFly = new(2, "MOTH") },
+            "DCData" => new DCData(),
+            _ => new SettingData(),
+        };
+        if (record is OtherData other) other.Level2HintNum[12] = 0.5f;
+        if (record is LevelArchive archive) archive.tslist[4] = "QUILL";
+
+        var library = JsonSerializer.Create(new JsonSerializerSettings());
+        var written = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
+        library.Serialize(written, record);
+        string json = SaveJson.ToJson(record);
+        Assert.Equal(written.ToString(), json);
+
+        var load = typeof(SaveJson).GetMethod(nameof(SaveJson.FromJson))!.MakeGenericMethod(record.GetType());
+        Assert.Equal(json, SaveJson.ToJson(load.Invoke(null, new object[] { json })!));
     }
 
     [Fact]

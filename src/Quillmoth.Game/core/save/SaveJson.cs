@@ -4,6 +4,7 @@ using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
+using Quillmoth.Platform.Json;
 using Quillmoth.Engine;
 
 namespace Quillmoth.Game;
@@ -15,7 +16,7 @@ namespace Quillmoth.Game;
 /// </summary>
 public static class SaveJson
 {
-    public static readonly JsonSerializer Serializer = JsonSerializer.Create(new JsonSerializerSettings());
+    public static readonly JsonSerializer Serializer = JsonSerializer.Create(new JsonSerializerSettings { ContractResolver = ReflectedMembersResolver.Instance });
 
     public static string ToJson(object record)
     {
@@ -48,7 +49,7 @@ public static class SaveJson
                 Debug.LogWarning($"DataMng Load: {typeof(T).Name}.{property.PropertyName} {fault}; it keeps its default");
                 continue;
             }
-            using var reader = new JObject(new JProperty(member.Name, member.Value)).CreateReader();
+            using var reader = ReaderOf(new JObject(new JProperty(member.Name, member.Value)), property.PropertyType!);
             Serializer.Populate(reader, record!);
         }
         return record;
@@ -81,7 +82,11 @@ public static class SaveJson
             return nullable && (DefaultIsNull(property, record) || DeclaredNullable(property)) ? null : "is null in the file";
         }
         object? converted;
-        try { converted = value.ToObject(type, Serializer); }
+        try
+        {
+            using var reader = ReaderOf(value, type);
+            converted = Serializer.Deserialize(reader, type);
+        }
         catch (Exception e) when (e is JsonException or ArgumentException or FormatException or InvalidCastException or OverflowException)
         {
             return $"holds a value of the wrong kind ({e.Message.ReplaceLineEndings(" ")})";
@@ -89,6 +94,18 @@ public static class SaveJson
         // The serializer reads "" as null for a list or a map; the game must never see that null.
         if (converted == null) return DefaultIsNull(property, record) ? null : "holds a value of the wrong kind (it reads as null)";
         return HoldsNullItem(converted) ? "holds a null item" : null;
+    }
+
+    /// <summary>
+    /// A reader over the stored value. A date is read back from its text: read from the token, the
+    /// library parses it with the culture's date parser, whose first use opens a collator that costs
+    /// megabytes and tens of milliseconds; its own ISO reader gives the same value without one.
+    /// </summary>
+    private static JsonReader ReaderOf(JToken value, Type type)
+    {
+        var underlying = Nullable.GetUnderlyingType(type) ?? type;
+        if (underlying != typeof(DateTime) && underlying != typeof(DateTimeOffset)) return value.CreateReader();
+        return new JsonTextReader(new StringReader(value.ToString(Formatting.None)));
     }
 
     /// <summary>Reads fields only: a property's getter may create and save a value (the player ids).</summary>
