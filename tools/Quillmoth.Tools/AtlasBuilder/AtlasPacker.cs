@@ -1,6 +1,8 @@
+using Quillmoth.Engine;
+
 namespace Quillmoth.Tools.AtlasBuilder;
 
-/// <summary>Shelf packing: tallest first (names break ties), rows left to right, a gap between sprites.</summary>
+/// <summary>Shelf packing (<see cref="ShelfRows"/>): tallest first, names break ties, a gap around every sprite.</summary>
 public static class AtlasPacker
 {
     public const int Gap = 4;
@@ -14,21 +16,8 @@ public static class AtlasPacker
         long area = list.Sum(s => (long)(s.Width + Gap) * (s.Height + Gap));
         int width = 256;
         while (width < widest || (long)width * width < area) width *= 2;
-        var placed = new List<Placement>();
-        int x = Gap, y = Gap, shelf = 0;
-        foreach (var s in list)
-        {
-            if (x + s.Width + Gap > width)
-            {
-                x = Gap;
-                y += shelf + Gap;
-                shelf = 0;
-            }
-            placed.Add(new Placement(s.Name, x, y, s.Width, s.Height));
-            x += s.Width + Gap;
-            shelf = Math.Max(shelf, s.Height);
-        }
-        int height = y + shelf + Gap;
+        var corners = ShelfRows.Lay(list.Select(s => (s.Width, s.Height)).ToList(), width, Gap, Gap, out int height);
+        var placed = list.Select((s, i) => new Placement(s.Name, corners[i].X, corners[i].Y, s.Width, s.Height)).ToList();
         height = (height + 3) / 4 * 4;
         return (width, height, placed);
     }
